@@ -1,0 +1,119 @@
+using System.IO.Compression;
+
+namespace Tumbleshot.Engine;
+
+/// <summary>One texture's worth of pictures.</summary>
+public sealed record AtlasPage(string Name, int Width, int Height)
+{
+    /// <summary>Stores premultiplied RGBA pixels, top row first.</summary>
+    public void WritePixels(string contentFolder, ReadOnlySpan<byte> pixels)
+    {
+        using var file = new ZLibStream(File.Create(PathIn(contentFolder)), CompressionLevel.Fastest);
+        file.Write(pixels);
+    }
+
+    public Stream OpenPixels(string contentFolder) => new ZLibStream(File.OpenRead(PathIn(contentFolder)), CompressionMode.Decompress);
+
+    private string PathIn(string contentFolder) => Path.Combine(contentFolder, "art", Name + ".page");
+}
+
+/// <summary>A picture in an atlas. Its measures are in art pixels, whatever scale it was baked at.</summary>
+/// <param name="UvMin">Texture coordinates of the top left corner.</param>
+/// <param name="UvMax">Texture coordinates of the bottom right corner.</param>
+/// <param name="Min">The bottom left corner as seen from the picture's origin, y up.</param>
+/// <param name="Border">Left, top, right and bottom margins that keep their size when the picture is stretched.</param>
+public sealed record Sprite(string Name, AtlasPage Page, Vector2 UvMin, Vector2 UvMax, Vector2 Min, Vector2 Size, Vector4 Border)
+{
+    public const float PixelsPerUnit = 64;
+}
+
+/// <summary>A letter, measured in pixels of its <see cref="Typeface"/>, with its origin on the baseline. A space has no pictures.</summary>
+public sealed record Glyph(char Letter, float Advance, Sprite? Fill, Sprite? Outline);
+
+/// <summary>The lettering baked at one size. The smallest holds every letter and the fallback, U+FFFD.</summary>
+public sealed record Typeface(float Size, float CapHeight, Dictionary<char, Glyph> Glyphs);
+
+/// <summary>Every picture and letter of the game, and where each lies.</summary>
+public sealed class Atlas
+{
+    public Dictionary<string, Sprite> Sprites { get; } = [];
+
+    /// <summary>Smallest first.</summary>
+    public List<Typeface> Typefaces { get; } = [];
+
+    public static Atlas Read(string path)
+    {
+        using var reader = new BinaryReader(new MemoryStream(File.ReadAllBytes(path)));
+        var atlas = new Atlas();
+        var pages = new Dictionary<string, AtlasPage>();
+
+        for (int count = reader.ReadInt32(); count > 0; count--)
+        {
+            var sprite = ReadSprite()!;
+            atlas.Sprites.Add(sprite.Name, sprite);
+        }
+
+        for (int count = reader.ReadInt32(); count > 0; count--)
+        {
+            var face = new Typeface(reader.ReadSingle(), reader.ReadSingle(), []);
+            for (int letters = reader.ReadInt32(); letters > 0; letters--)
+            {
+                var glyph = new Glyph((char)reader.ReadUInt16(), reader.ReadSingle(), ReadSprite(), ReadSprite());
+                face.Glyphs.Add(glyph.Letter, glyph);
+            }
+
+            atlas.Typefaces.Add(face);
+        }
+
+        return atlas;
+
+        Vector2 Pair() => new(reader.ReadSingle(), reader.ReadSingle());
+
+        Sprite? ReadSprite()
+        {
+            if (!reader.ReadBoolean()) return null;
+            var page = new AtlasPage(reader.ReadString(), reader.ReadInt32(), reader.ReadInt32());
+            pages.TryAdd(page.Name, page);
+            var border = new Vector4(Pair(), reader.ReadSingle(), reader.ReadSingle());
+            return new Sprite(reader.ReadString(), pages[page.Name], Pair(), Pair(), Pair(), Pair(), border);
+        }
+    }
+
+    public void Write(string path)
+    {
+        using var writer = new BinaryWriter(File.Create(path));
+        writer.Write(Sprites.Count);
+        foreach (var sprite in Sprites.Values) WriteSprite(sprite);
+
+        writer.Write(Typefaces.Count);
+        foreach (var face in Typefaces)
+        {
+            Numbers(face.Size, face.CapHeight);
+            writer.Write(face.Glyphs.Count);
+            foreach (var glyph in face.Glyphs.Values)
+            {
+                writer.Write((ushort)glyph.Letter);
+                writer.Write(glyph.Advance);
+                WriteSprite(glyph.Fill);
+                WriteSprite(glyph.Outline);
+            }
+        }
+
+        void Numbers(params ReadOnlySpan<float> numbers)
+        {
+            foreach (float number in numbers) writer.Write(number);
+        }
+
+        void WriteSprite(Sprite? sprite)
+        {
+            writer.Write(sprite is not null);
+            if (sprite is null) return;
+            writer.Write(sprite.Page.Name);
+            writer.Write(sprite.Page.Width);
+            writer.Write(sprite.Page.Height);
+            Numbers(sprite.Border.X, sprite.Border.Y, sprite.Border.Z, sprite.Border.W);
+            writer.Write(sprite.Name);
+            foreach (var pair in (ReadOnlySpan<Vector2>)[sprite.UvMin, sprite.UvMax, sprite.Min, sprite.Size]) Numbers(pair.X, pair.Y);
+        }
+    }
+}
