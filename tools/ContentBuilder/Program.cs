@@ -1,20 +1,29 @@
 using Tumbleshot.ContentBuilder;
 
-if (args is not [string source, string output])
-{
-    Console.Error.WriteLine("usage: ContentBuilder CONTENT-FOLDER OUTPUT-FOLDER");
-    return 2;
-}
-
 try
 {
-    var cache = new BuildCache(output);
-    _ = source;
-    _ = cache;
-    return 0;
+    switch (args)
+    {
+        case ["sheet", string svg, string png]:
+            ContactSheet.Save(svg, png);
+            return 0;
+        case [string source, string output]:
+            Build(source, output);
+            return 0;
+        default:
+            Console.Error.WriteLine("usage: ContentBuilder CONTENT-FOLDER OUTPUT-FOLDER");
+            Console.Error.WriteLine("       ContentBuilder sheet FILE.svg OUT.png");
+            return 2;
+    }
 }
 catch (ContentException error)
 {
     Console.Error.WriteLine(error.Message);
     return 1;
+}
+
+static void Build(string source, string output)
+{
+    var cache = new BuildCache(output);
+    ArtBaker.Bake(source, output, cache);
 }

@@ -43,7 +43,8 @@ internal static class ContactSheet
         canvas.DrawText(picture.Name, x, y + font.Size, SKTextAlign.Left, font, paint);
 
         var place = SKRect.Create(x, y + LabelHeight, picture.Box.Width, picture.Box.Height);
-        using var image = SKImage.FromPixelCopy(Picture.Format(picture.Width, picture.Height), MemoryMarshal.AsBytes(picture.Texels.AsSpan()));
+        var pixels = MemoryMarshal.AsBytes(picture.Texels.AsSpan());
+        using var image = SKImage.FromPixelCopy(Picture.Format(picture.Width, picture.Height), pixels);
         canvas.DrawImage(image, place, new SKSamplingOptions(SKFilterMode.Linear));
 
         var origin = place.Location - picture.Box.Location;

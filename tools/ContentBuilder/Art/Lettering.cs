@@ -9,8 +9,9 @@ internal sealed class Lettering
 
     private static readonly string Ascii = Range(' ', '~');
 
-    /// <summary>Western and central European and Vietnamese letters, common signs, and the fallback.</summary>
-    private static readonly string Latin = Ascii + Range('\u00A0', '\u017F') + Range('\u1EA0', '\u1EF9') + "ƠơƯư–—‘’“”•…€₫−\uFFFD";
+    /// <summary>Western European and Vietnamese letters, common signs, and the fallback.</summary>
+    private static readonly string Latin =
+        Ascii + Range('\u00A0', '\u00FF') + Range('\u1EA0', '\u1EF9') + "ĂăĐđĨĩŨũŒœƠơƯư–—‘’“”•…€₫−\uFFFD";
 
     private readonly float size;
     private readonly float capHeight;
@@ -53,7 +54,8 @@ internal sealed class Lettering
         Sprite? Take(string name) => sprites.Remove(name, out var sprite) ? sprite with { Name = "" } : null;
     }
 
-    private static string Range(char first, char last) => string.Concat(Enumerable.Range(first, last - first + 1).Select(code => (char)code));
+    private static string Range(char first, char last) =>
+        string.Concat(Enumerable.Range(first, last - first + 1).Select(code => (char)code));
 
     private string FillName(char letter) => $"fill {size} {letter}";
 

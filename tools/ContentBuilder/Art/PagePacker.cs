@@ -49,8 +49,8 @@ internal static class PagePacker
         var pageSize = new Vector2(page.Width, page.Height);
         var farCorner = corner + new Vector2(picture.Width, picture.Height);
         var box = picture.Box;
-        return new Sprite(
-            picture.Name, page, corner / pageSize, farCorner / pageSize, new(box.Left, -box.Bottom), new(box.Width, box.Height), picture.Border);
+        var (min, size) = (new Vector2(box.Left, -box.Bottom), new Vector2(box.Width, box.Height));
+        return new Sprite(picture.Name, page, corner / pageSize, farCorner / pageSize, min, size, picture.Border);
     }
 
     private static void Paste(Picture picture, uint[] page, int pageWidth, int left, int top)
