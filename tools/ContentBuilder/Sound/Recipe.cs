@@ -1,0 +1,52 @@
+namespace Tumbleshot.ContentBuilder.Synthesis;
+
+/// <summary>A whole effect or piece of music: its layers, mixed and brought to the game's common loudness.</summary>
+internal sealed class Recipe
+{
+    private const float CommonLoudness = 0.16f;
+
+    // Leaves room for several sounds at once.
+    private const float Ceiling = 0.6f;
+
+    private static readonly string[] Keys = ["like", "gain", "shift", "room"];
+
+    private readonly Layer[] _layers;
+    private readonly float _gain, _transpose, _room;
+    private readonly double? _loop;
+
+    public Recipe(Doc doc, Doc voices)
+    {
+        if (doc["band"] is null)
+        {
+            doc.AllowOnly([.. Keys, "layers", "loop"]);
+            _layers = [.. doc.Require("layers").OneOrMany.Select(layer => new Layer(layer, voices))];
+            foreach (var layer in _layers) layer.WriteOwnNotes();
+            _loop = doc["loop"]?.Seconds();
+        }
+        else
+        {
+            doc.AllowOnly([.. Keys, .. Song.Keys]);
+            var song = new Song(doc, voices);
+            (_layers, _loop) = ([.. song.Band], song.Seconds);
+        }
+
+        if (_layers.Length == 0) throw doc.Error("a sound needs at least one layer");
+
+        _gain = Signal.Decibels(doc["gain"]?.Within(-40, 6) ?? 0);
+        _transpose = Pitch.Ratio(doc["shift"]?.Within(-24, 24) ?? 0);
+        _room = doc["room"]?.Within(0, 1) ?? 0;
+    }
+
+    public float[] Render()
+    {
+        float[][] tracks = [.. _layers.Select((layer, index) => layer.Render(_transpose, seed: index * 2))];
+        var mix = new float[tracks.Max(track => track.Length)];
+        foreach (float[] track in tracks) Signal.Add(mix, track, 0, 1);
+
+        mix = Signal.Centre(_room > 0 ? Signal.Reverberate(mix, _room) : mix);
+        mix = _loop is { } seconds ? Signal.Wrap(mix, Signal.Samples(seconds)) : Signal.Trim(mix);
+
+        float gain = MathF.Min(_gain * CommonLoudness / Signal.Loudness(mix), Ceiling / Signal.Peak(mix));
+        return Array.ConvertAll(mix, sample => sample * gain);
+    }
+}
