@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Tumbleshot.ContentBuilder.Tests;
+
+/// <summary>Bakes small sheets and looks at the pages and at the errors that an artist would get.</summary>
+public sealed class ArtBakerTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory().FullName;
+
+    public ArtBakerTests() => Draw("shared.svg", """<defs><linearGradient id="red"><stop stop-color="#f00"/></linearGradient></defs>""");
+
+    private string Output => Path.Combine(folder, "built");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("""<g id="coin"><circle r="4"/></g>""", "'coin' is already drawn")]
+    [InlineData("""<g id="gem"><circle r="4"></g>""", "circle")]
+    [InlineData("""<g id="gem"><use href="#facet"/></g>""", "'facet'")]
+    [InlineData("""<g id="gem"><circle r="4" fill="url(#mauve)"/></g>""", "'mauve'")]
+    [InlineData("""<g id="gem" data-box="0 0 8"/>""", "data-box")]
+    [InlineData("""<g id="gem"/>""", "draws nothing")]
+    [InlineData("""<g id="gem"><rect width="3000" height="4"/></g>""", "too large")]
+    public void AMistakeIsReportedWithItsFileAndLine(string sprite, string problem)
+    {
+        Draw("menu/good.svg", """<g id="coin"><circle r="4"/></g>""");
+        Draw("play/bad.svg", sprite);
+
+        string message = Assert.Throws<ContentException>(Bake).Message;
+
+        Assert.Contains("bad.svg(2)", message);
+        Assert.Contains(problem, message);
+    }
+
+    [Fact]
+    public void ASpriteKeepsItsPivotAndItsPageFollowsTheSheet()
+    {
+        Draw("play/sheet.svg", """<g id="post" data-scale=".5"><rect x="-4" y="-40" width="20" height="40" fill="url(#red)"/></g>""");
+        var post = Bake().Sprites["post"];
+        Assert.Equal((new Vector2(-6, -2), new Vector2(24, 44)), (post.Min, post.Size));
+        Assert.Equal([255, 0, 0, 255], Texel(post.Page, (post.UvMin + post.UvMax) / 2));
+        Assert.Equal([255, 255, 255, 255], Texel(post.Page, Vector2.Zero));
+
+        Draw("play/sheet.svg", """<g id="post" data-box="0 0 8 8"><rect width="8" height="8" fill="#00f"/></g>""");
+        post = Bake().Sprites["post"];
+        var pastTheEdge = post.UvMax + new Vector2(1.5f / post.Page.Width, 1.5f / post.Page.Height);
+        Assert.Equal([0, 0, 255, 255], Texel(post.Page, pastTheEdge));
+
+        Directory.Delete(Path.Combine(folder, "art", "play"), recursive: true);
+        Assert.DoesNotContain("post", Bake().Sprites.Keys);
+        Assert.Throws<FileNotFoundException>(() => post.Page.OpenPixels(Output));
+    }
+
+    private Atlas Bake() => ArtBaker.Bake(folder, Output, new BuildCache(Output));
+
+    private void Draw(string sheet, string sprites)
+    {
+        string path = Path.Combine(folder, "art", sheet);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllLines(path, ["""<svg xmlns="http://www.w3.org/2000/svg">""", sprites, "</svg>"]);
+    }
+
+    private byte[] Texel(AtlasPage page, Vector2 uv)
+    {
+        var pixels = new byte[4 * page.Width * page.Height];
+        using var stream = page.OpenPixels(Output);
+        stream.ReadExactly(pixels);
+        return pixels.AsSpan(4 * ((int)(uv.Y * page.Height) * page.Width + (int)(uv.X * page.Width)), 4).ToArray();
+    }
+}
