@@ -29,7 +29,7 @@ internal static class ArtBaker
         {
             string index = Path.Combine(cache.Folder, $"art-{group}.bin");
             string firstPage = PagePacker.PageName(group, 0);
-            var inputs = groups[group].Append(shared).Select(sheet => sheet.Path);
+            var inputs = groups[group].Append(shared).SelectMany(sheet => sheet.Files);
             cache.Step($"art-{group}", Version, inputs, Path.Combine(pages, firstPage + ".page"), () =>
                 BakeGroup(group, groups[group], output).Write(index));
 

@@ -17,9 +17,10 @@ internal sealed partial class SvgSheet
 
     private readonly XElement root;
     private readonly SvgSheet? shared;
+    private readonly SvgSheet? lender;
     private readonly Dictionary<string, XElement> byId = [];
 
-    public SvgSheet(string path, SvgSheet? shared = null)
+    public SvgSheet(string path, SvgSheet? shared = null, bool borrowed = false)
     {
         Path = path;
         this.shared = shared;
@@ -37,9 +38,18 @@ internal sealed partial class SvgSheet
         {
             if (!byId.TryAdd(NameOf(element), element)) throw Error(element, $"the id '{NameOf(element)}' is used twice");
         }
+
+        if (root.Attribute("data-borrow") is { } borrow)
+        {
+            if (borrowed) throw Error(borrow, "a sheet that is borrowed from cannot borrow");
+            string file = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, borrow.Value);
+            lender = File.Exists(file) ? new SvgSheet(file, borrowed: true) : throw Error(borrow, $"there is no sheet '{borrow.Value}'");
+        }
     }
 
     public string Path { get; }
+
+    public IEnumerable<string> Files => lender is null ? [Path] : [Path, lender.Path];
 
     public IEnumerable<XElement> Sprites => root.Elements(Svg + "g").Where(group => group.Attribute("id") is not null);
 
@@ -114,7 +124,7 @@ internal sealed partial class SvgSheet
             foreach (Match match in (attribute.Name.LocalName == "href" ? Link() : Paint()).Matches(attribute.Value))
             {
                 string id = match.Groups["id"].Value;
-                var target = byId.GetValueOrDefault(id) ?? shared?.byId.GetValueOrDefault(id)
+                var target = byId.GetValueOrDefault(id) ?? lender?.byId.GetValueOrDefault(id) ?? shared?.byId.GetValueOrDefault(id)
                     ?? throw Error(attribute, $"nothing has the id '{id}'");
                 if (needed.Add(target)) Gather(target, needed);
             }
