@@ -51,13 +51,27 @@ public sealed class ArtBakerTests : IDisposable
         Assert.Throws<FileNotFoundException>(() => post.Page.OpenPixels(Output));
     }
 
+    [Fact]
+    public void ABorrowedPieceFollowsTheSheetThatLendsIt()
+    {
+        Draw("ui/portraits.svg", """<g id="portrait"><use href="#face"/></g>""", "data-borrow='../play/actor.svg'");
+        Assert.Contains("actor.svg", Assert.Throws<ContentException>(Bake).Message);
+
+        Draw("play/actor.svg", """<g id="face"><circle r="9" fill="url(#red)"/></g>""");
+        Bake();
+        Draw("play/actor.svg", """<g id="face"><circle r="9" fill="#00f"/></g>""");
+
+        var portrait = Bake().Sprites["portrait"];
+        Assert.Equal([0, 0, 255, 255], Texel(portrait.Page, (portrait.UvMin + portrait.UvMax) / 2));
+    }
+
     private Atlas Bake() => ArtBaker.Bake(folder, Output, new BuildCache(Output));
 
-    private void Draw(string sheet, string sprites)
+    private void Draw(string sheet, string sprites, string attributes = "")
     {
         string path = Path.Combine(folder, "art", sheet);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllLines(path, ["""<svg xmlns="http://www.w3.org/2000/svg">""", sprites, "</svg>"]);
+        File.WriteAllLines(path, [$"""<svg xmlns="http://www.w3.org/2000/svg" {attributes}>""", sprites, "</svg>"]);
     }
 
     private byte[] Texel(AtlasPage page, Vector2 uv)
