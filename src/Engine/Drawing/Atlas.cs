@@ -25,6 +25,9 @@ public sealed record AtlasPage(string Name, int Width, int Height)
 public sealed record Sprite(string Name, AtlasPage Page, Vector2 UvMin, Vector2 UvMax, Vector2 Min, Vector2 Size, Vector4 Border)
 {
     public const float PixelsPerUnit = 64;
+
+    /// <summary>The texture coordinates of a point given in fractions of the picture from its bottom left.</summary>
+    public Vector2 UvAt(Vector2 fraction) => UvMin + (UvMax - UvMin) * new Vector2(fraction.X, 1 - fraction.Y);
 }
 
 /// <summary>A letter, measured in pixels of its <see cref="Typeface"/>, with its origin on the baseline. A space has no pictures.</summary>

@@ -1,0 +1,79 @@
+using System.Reflection;
+
+namespace Tumbleshot.Engine;
+
+/// <summary>The content built into the application, by name. Levels come through the <see cref="Catalogue"/> instead.</summary>
+public static class Assets
+{
+    public const string PackFile = "core.pack";
+    public const string AtlasFile = "atlas.bin";
+
+    private static readonly Dictionary<string, Template> s_templates = [];
+    private static readonly Dictionary<string, SkeletonData> s_skeletons = [];
+    private static Dictionary<string, SoundClip> s_sounds = [];
+    private static Dictionary<string, Type> s_componentTypes = [];
+    private static Assembly? s_game;
+
+    public static string Folder { get; private set; } = "";
+    public static Library Library { get; private set; } = [];
+    public static Atlas Atlas { get; private set; } = new();
+
+    public static IReadOnlyCollection<SoundClip> Sounds => s_sounds.Values;
+
+    internal static Expander Expander { get; private set; } = new([]);
+
+    /// <summary>Reads built content. What was read before is kept when it is the same, since none of it ever changes.</summary>
+    public static void Open(string folder, Assembly game)
+    {
+        if (folder != Folder || game != s_game) Open(folder, game, Library.Unpack(File.ReadAllBytes(Path.Combine(folder, PackFile))));
+        Catalogue.Reset();
+    }
+
+    /// <summary>Takes content that has not been packed yet, for the build to check.</summary>
+    public static void Open(string folder, Assembly game, Library library)
+    {
+        (Folder, s_game, Library, Expander) = (folder, game, library, new Expander(library));
+        Atlas = Atlas.Read(Path.Combine(folder, AtlasFile));
+        s_templates.Clear();
+        s_skeletons.Clear();
+        s_sounds = library.Require("sounds").Entries.ToDictionary(
+            sound => sound.Key, sound => new SoundClip(sound.Key, sound.Value.Number, Path.Combine(folder, "sounds", sound.Key + ".wav")));
+        s_componentTypes = typeof(Assets).Assembly.GetExportedTypes().Union(game.GetExportedTypes())
+            .Where(type => type.IsAssignableTo(typeof(Component))).ToDictionary(type => type.Name);
+        Layers.Read(library.Require("config/world"));
+    }
+
+    /// <summary>A sprite by its name, which may follow a folder, as in "weapons/weapon-3".</summary>
+    public static Sprite? FindSprite(string name) => Atlas.Sprites.GetValueOrDefault(name[(name.LastIndexOf('/') + 1)..]);
+
+    public static Sprite Sprite(string name) => FindSprite(name) ?? throw new KeyNotFoundException($"There is no sprite '{name}'.");
+
+    public static SoundClip? FindSound(string name) => s_sounds.GetValueOrDefault(name);
+
+    public static Template Template(string name, Doc? where = null) => Cached("templates/", name, where);
+
+    public static Template Scene(string name) => Cached("scenes/", name, null);
+
+    /// <summary>A file of <c>content/config</c> that is not YAML, named with its ending.</summary>
+    public static string Text(string file) => Library.Require("config/" + file).Text;
+
+    /// <summary>A YAML file of <c>content/config</c> read into a new record.</summary>
+    public static T Config<T>(string name) => (T)Binder.Value(typeof(T), Library.Require("config/" + name))(null)!;
+
+    public static SkeletonData Skeleton(string name, Doc? where = null) =>
+        s_skeletons.TryGetValue(name, out var data) ? data : s_skeletons[name] = new SkeletonData(name, SkeletonSource(name, where));
+
+    internal static Type ComponentType(string name, Doc where) =>
+        s_componentTypes.GetValueOrDefault(name) ?? throw where.Error($"unknown component '{name}'");
+
+    private static Template Cached(string kind, string name, Doc? where) =>
+        s_templates.TryGetValue(kind + name, out var template)
+            ? template
+            : s_templates[kind + name] = new Template(name, Library.Require(kind + name, where));
+
+    private static Doc SkeletonSource(string name, Doc? where)
+    {
+        var doc = Library.Require("skeletons/" + name, where);
+        return doc["use"] is { } use ? SkeletonSource(use.Text, use).Overlay(doc) : doc;
+    }
+}

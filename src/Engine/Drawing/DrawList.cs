@@ -1,0 +1,139 @@
+namespace Tumbleshot.Engine;
+
+/// <summary>A corner of a quad: window pixels from the top left, premultiplied RGBA, texture coordinates.</summary>
+public readonly record struct Vertex(Vector2 Position, uint Color, Vector2 Uv);
+
+/// <summary>A run of quads that one draw call can take.</summary>
+/// <param name="Solid">When set, the pictures lend only their shape and are filled with this colour.</param>
+public record struct Batch(AtlasPage Page, Bounds Clip, Color? Solid, int FirstQuad, int QuadCount);
+
+/// <summary>A corner of a quad in the space of whatever is drawing.</summary>
+public readonly record struct Corner(Vector2 Position, Vector2 Uv, Color Color);
+
+/// <summary>One picture as textured quads, back to front. Reused from frame to frame.</summary>
+public sealed class DrawList
+{
+    private readonly List<Batch> _batches = [];
+    private Vertex[] _vertices = new Vertex[4096];
+    private int _count;
+
+    /// <summary>Four to a quad, in order around it.</summary>
+    public ArraySegment<Vertex> Vertices => new(_vertices, 0, _count);
+
+    public IReadOnlyList<Batch> Batches => _batches;
+
+    /// <summary>From the space of the calls that follow to window pixels.</summary>
+    public Matrix3x2 Transform { get; set; }
+
+    /// <summary>From the world, or the canvas, to window pixels.</summary>
+    public Matrix3x2 View { get; internal set; }
+
+    public Color Tint { get; set; }
+    public Color? Solid { get; set; }
+
+    /// <summary>In window pixels.</summary>
+    public Bounds Clip { get; set; }
+
+    /// <summary>The part of the current space that is on screen.</summary>
+    public Bounds Visible => Matrix3x2.Invert(Transform, out var inverse) ? Clip.Transformed(inverse) : default;
+
+    /// <summary>Draws a sprite about its origin, a unit to each art pixel.</summary>
+    public void Sprite(Sprite sprite, Color color, bool glow = false) =>
+        Patch(sprite, new Bounds(sprite.Min, sprite.Min + sprite.Size), new Bounds(Vector2.Zero, Vector2.One), color, glow);
+
+    /// <summary>Stretches a sprite over a box. Its margins keep their size, at <paramref name="pixel"/> units to the art pixel.</summary>
+    public void Stretched(Sprite sprite, Bounds box, float pixel, Color color, bool glow = false)
+    {
+        var (before, after) = (new Vector2(sprite.Border.X, sprite.Border.W), new Vector2(sprite.Border.Z, sprite.Border.Y));
+        var squeeze = Vector2.Min(new Vector2(pixel), box.Size / Vector2.Max(before + after, new Vector2(1e-3f)));
+        ReadOnlySpan<Vector2> places = [box.Min, box.Min + before * squeeze, box.Max - after * squeeze, box.Max];
+        ReadOnlySpan<Vector2> parts = [Vector2.Zero, before / sprite.Size, Vector2.One - after / sprite.Size, Vector2.One];
+
+        for (int row = 0; row < 3; row++)
+        {
+            for (int column = 0; column < 3; column++) Patch(sprite, Cell(places, column, row), Cell(parts, column, row), color, glow);
+        }
+
+        static Bounds Cell(ReadOnlySpan<Vector2> lines, int column, int row) =>
+            new(new Vector2(lines[column].X, lines[row].Y), new Vector2(lines[column + 1].X, lines[row + 1].Y));
+    }
+
+    /// <summary>Repeats a sprite over a box, a whole number of times each way.</summary>
+    public void Tiled(Sprite sprite, Bounds box, float pixel, Color color, bool glow = false)
+    {
+        var count = Vector2.Max(Vector2.One, Vector2.Round(box.Size / (sprite.Size * pixel)));
+        var tile = box.Size / count;
+        for (int row = 0; row < count.Y; row++)
+        {
+            for (int column = 0; column < count.X; column++)
+            {
+                var corner = box.Min + tile * new Vector2(column, row);
+                Patch(sprite, new Bounds(corner, corner + tile), new Bounds(Vector2.Zero, Vector2.One), color, glow);
+            }
+        }
+    }
+
+    /// <summary>Draws a part of a sprite, given in fractions from its bottom left, over a box.</summary>
+    public void Patch(Sprite sprite, Bounds box, Bounds part, Color color, bool glow = false)
+    {
+        if (box.Size.X <= 0 || box.Size.Y <= 0) return;
+        var (low, high) = (sprite.UvAt(part.Min), sprite.UvAt(part.Max));
+        Quad(
+            sprite.Page,
+            new Corner(box.Min, low, color),
+            new Corner(new Vector2(box.Max.X, box.Min.Y), new Vector2(high.X, low.Y), color),
+            new Corner(box.Max, high, color),
+            new Corner(new Vector2(box.Min.X, box.Max.Y), new Vector2(low.X, high.Y), color),
+            glow);
+    }
+
+    /// <summary>Fills a box with plain colour.</summary>
+    public void Box(Bounds box, Color color) =>
+        Plain(box.Min, new Vector2(box.Max.X, box.Min.Y), color, box.Max, new Vector2(box.Min.X, box.Max.Y), color);
+
+    /// <summary>A quad of plain colour, shaded from its first two corners to the other two. It never costs a change of texture.</summary>
+    public void Plain(Vector2 a, Vector2 b, Color near, Vector2 c, Vector2 d, Color far)
+    {
+        var page = _batches.Count > 0 ? _batches[^1].Page : Assets.Sprite("white").Page;
+        var uv = new Vector2(2f / page.Width, 2f / page.Height);
+        Quad(page, new Corner(a, uv, near), new Corner(b, uv, near), new Corner(c, uv, far), new Corner(d, uv, far));
+    }
+
+    public void Quad(AtlasPage page, in Corner a, in Corner b, in Corner c, in Corner d, bool glow = false)
+    {
+        if (Tint.A <= 0 || (a.Color.A <= 0 && c.Color.A <= 0)) return;
+        if (_count + 4 > _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
+
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        int next = _count;
+        Put(a);
+        Put(b);
+        Put(c);
+        Put(d);
+        if (!Clip.Overlaps(new Bounds(min, max))) return;
+
+        if (_batches.Count > 0 && _batches[^1] is var last && ReferenceEquals(last.Page, page) && last.Clip == Clip && last.Solid == Solid)
+        {
+            _batches[^1] = last with { QuadCount = last.QuadCount + 1 };
+        }
+        else
+        {
+            _batches.Add(new Batch(page, Clip, Solid, _count / 4, 1));
+        }
+
+        _count = next;
+
+        void Put(in Corner corner)
+        {
+            var position = Vector2.Transform(corner.Position, Transform);
+            (min, max) = (Vector2.Min(min, position), Vector2.Max(max, position));
+            _vertices[next++] = new Vertex(position, (corner.Color * Tint).Pack(glow), corner.Uv);
+        }
+    }
+
+    internal void Clear()
+    {
+        _batches.Clear();
+        (_count, Tint, Solid, Clip) = (0, Color.White, null, new Bounds(Vector2.Zero, Display.Size));
+    }
+}

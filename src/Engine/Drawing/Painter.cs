@@ -1,0 +1,82 @@
+namespace Tumbleshot.Engine;
+
+/// <summary>Turns the scene into a draw list: what the camera sees of the world, then each canvas.</summary>
+internal static class Painter
+{
+    private static readonly List<Renderer> s_running = [];
+    private static readonly List<(long Rank, Renderer Renderer)> s_seen = [];
+
+    public static void Add(Renderer renderer)
+    {
+        renderer.Slot = s_running.Count;
+        s_running.Add(renderer);
+    }
+
+    public static void Remove(Renderer renderer)
+    {
+        var last = s_running[^1];
+        s_running[last.Slot = renderer.Slot] = last;
+        s_running.RemoveAt(s_running.Count - 1);
+    }
+
+    public static void Paint(DrawList list)
+    {
+        list.Clear();
+        PaintWorld(list);
+        list.View = Canvas.ToPixels;
+        foreach (var canvas in Canvas.All) PaintTree(canvas.Node, list);
+    }
+
+    private static void PaintWorld(DrawList list)
+    {
+        var view = Camera.View;
+        foreach (var renderer in s_running)
+        {
+            if (renderer.Node.InCanvas || !renderer.Visible || !view.Overlaps(renderer.Bounds)) continue;
+            s_seen.Add(((long)renderer.Node.DrawOrder << 32 | (uint)renderer.Serial, renderer));
+        }
+
+        s_seen.Sort(static (a, b) => a.Rank.CompareTo(b.Rank));
+        list.View = Camera.ToPixels;
+        var window = list.Clip;
+        foreach (var (_, renderer) in s_seen)
+        {
+            if (renderer.Node.Above<Mask>() is { IsRunning: true } mask) ((IDrawScope)mask).Enter(list);
+            Draw(renderer, list);
+            list.Clip = window;
+        }
+
+        s_seen.Clear();
+    }
+
+    private static void PaintTree(Node node, DrawList list)
+    {
+        var (tint, clip) = (list.Tint, list.Clip);
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IDrawScope scope and Component { IsRunning: true }) scope.Enter(list);
+        }
+
+        if (list.Tint.A > 0)
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Renderer { IsRunning: true, Visible: true } renderer) Draw(renderer, list);
+            }
+
+            for (int i = 0; i < node.Children.Count; i++)
+            {
+                if (node.Children[i] is { Active: true } child && !child.Has<Canvas>()) PaintTree(child, list);
+            }
+        }
+
+        (list.Tint, list.Clip) = (tint, clip);
+    }
+
+    private static void Draw(Renderer renderer, DrawList list)
+    {
+        list.Transform = renderer.Node.ToWorld * list.View;
+        Runtime.Guard((renderer, list), static job => job.renderer.Draw(job.list));
+    }
+}

@@ -1,0 +1,40 @@
+namespace Tumbleshot.Engine;
+
+[Flags]
+public enum Key
+{
+    None = 0,
+    Left = 1,
+    Right = 2,
+    Up = 4,
+    Space = 8,
+    S = 16,
+    Escape = 32,
+    F2 = 64,
+}
+
+/// <summary>The keyboard and mouse in one frame.</summary>
+/// <param name="Pointer">In window pixels from the top left.</param>
+/// <param name="Wheel">Notches turned since the last frame, away from the player being positive.</param>
+/// <param name="Typed">Letters typed since the last frame; a backspace is '\b'.</param>
+public readonly record struct InputState(Key Keys, Vector2 Pointer, bool PointerDown, float Wheel = 0, string? Typed = null);
+
+/// <summary>What the player is pressing.</summary>
+public static class Input
+{
+    /// <summary>The mouse counts as one touch while its button is down.</summary>
+    public static int TouchCount => Now.PointerDown ? 1 : 0;
+
+    public static InputState Now { get; private set; }
+
+    internal static InputState Before { get; private set; }
+
+    /// <summary>Whether any of the given keys is down.</summary>
+    public static bool Held(Key keys) => (Now.Keys & keys) != 0;
+
+    public static bool Pressed(Key key) => (Now.Keys & ~Before.Keys & key) != 0;
+
+    public static bool Released(Key key) => (Before.Keys & ~Now.Keys & key) != 0;
+
+    internal static void Advance(InputState state) => (Before, Now) = (Now, state);
+}

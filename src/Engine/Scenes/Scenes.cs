@@ -1,0 +1,69 @@
+namespace Tumbleshot.Engine;
+
+/// <summary>The scene in play, the nodes kept across scenes, and the change from one scene to the next.</summary>
+public static class Scenes
+{
+    private static readonly List<(Node Node, double Due)> s_doomed = [];
+    private static Template? s_next;
+
+    /// <summary>The parent of everything that goes when the scene changes.</summary>
+    public static Node Root { get; private set; } = Node.CreateRoot("scene");
+
+    public static string CurrentName { get; private set; } = "";
+
+    /// <summary>True while a scene is being taken down, so that a destroyed thing can tell this from its own death.</summary>
+    public static bool IsUnloading { get; private set; }
+
+    internal static Node Kept { get; private set; } = Node.CreateRoot("kept");
+
+    /// <summary>Replaces the scene before the next frame.</summary>
+    public static void Open(string name) => Open(Assets.Scene(name));
+
+    public static void Open(Template scene) => s_next = scene;
+
+    /// <summary>The first such component on an active node.</summary>
+    public static T? Find<T>() where T : class => Root.Below<T>() ?? Kept.Below<T>();
+
+    public static IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class =>
+        Root.AllBelow<T>(includeInactive).Concat(Kept.AllBelow<T>(includeInactive));
+
+    public static Node? FindTagged(string tag) => AllTagged(tag).FirstOrDefault();
+
+    /// <summary>The active nodes with a tag, in tree order.</summary>
+    public static IEnumerable<Node> AllTagged(string tag) => Root.Subtree().Where(node => node.ActiveInTree && node.Tag == tag);
+
+    internal static void Reset()
+    {
+        s_doomed.Clear();
+        (s_next, CurrentName, IsUnloading) = (null, "", false);
+        (Root, Kept) = (Node.CreateRoot("scene"), Node.CreateRoot("kept"));
+    }
+
+    internal static void DestroyAt(Node node, double due) => s_doomed.Add((node, due));
+
+    internal static void DestroyDue()
+    {
+        for (int i = 0; i < s_doomed.Count; i++)
+        {
+            if (s_doomed[i].Due <= Time.Precise + Time.Tolerance) s_doomed[i].Node.DestroyNow();
+        }
+
+        s_doomed.RemoveAll(static doomed => !doomed.Node.IsAlive);
+    }
+
+    internal static void ChangeIfAsked()
+    {
+        if (s_next is not { } next) return;
+        s_next = null;
+        Empty(Root);
+        CurrentName = next.Name;
+        Runtime.Guard(next, static scene => scene.Create());
+    }
+
+    internal static void Empty(Node root)
+    {
+        IsUnloading = true;
+        while (root.Children.Count > 0) root.Children[0].DestroyNow();
+        IsUnloading = false;
+    }
+}
