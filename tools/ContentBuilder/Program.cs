@@ -27,4 +27,5 @@ static void Build(string source, string output)
     var cache = new BuildCache(output);
     ArtBaker.Bake(source, output, cache);
     SoundBaker.Bake(source, output, cache);
+    Packer.Pack(source, output);
 }

@@ -1,7 +1,11 @@
 namespace Tumbleshot.Engine;
 
-/// <summary>A baked sound or piece of music.</summary>
-public sealed record SoundClip(string Name, float Seconds, string File);
+/// <summary>A baked sound or piece of music: a wave file of one 16-bit channel.</summary>
+public sealed record SoundClip(string Name, float Seconds, string File)
+{
+    public const int SampleRate = 32000;
+    public const int HeaderBytes = 44;
+}
 
 /// <summary>A sound in the scene. It only keeps time and loudness; the host makes the noise.</summary>
 public sealed class AudioSource : Component

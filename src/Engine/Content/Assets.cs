@@ -20,6 +20,9 @@ public static class Assets
 
     public static IReadOnlyCollection<SoundClip> Sounds => s_sounds.Values;
 
+    /// <summary>The scenes and templates that something has asked for so far.</summary>
+    public static IEnumerable<Template> TemplatesInUse => s_templates.Values;
+
     internal static Expander Expander { get; private set; } = new([]);
 
     /// <summary>Reads built content. What was read before is kept when it is the same, since none of it ever changes.</summary>

@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace Tumbleshot.Desktop;
+
+/// <summary>The player's folder, held against a second copy of the game, and the log of this run in it.</summary>
+internal sealed class DataFolder : IDisposable
+{
+    private const long LargestLog = 1 << 20;
+
+    private readonly Lock _lock = new();
+    private FileStream? _claim;
+    private FileStream? _log;
+
+    private DataFolder() => Log.Written += Write;
+
+    public static string Default => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Tumbleshot");
+
+    /// <summary>None when another copy holds the folder. One that cannot be written to is still played from.</summary>
+    public static DataFolder? Claim(string path)
+    {
+        var folder = new DataFolder();
+        string claim = Path.Combine(path, "lock");
+        try
+        {
+            Directory.CreateDirectory(path);
+            if (!File.Exists(claim)) File.WriteAllBytes(claim, []);
+            folder._claim = TryHold(claim);
+            if (folder._claim is null)
+            {
+                folder.Dispose();
+                return null;
+            }
+
+            folder._log = new FileStream(Path.Combine(path, "log.txt"), FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The first save says so, in words that matter to the player.
+        }
+
+        return folder;
+    }
+
+    public void Dispose()
+    {
+        Log.Written -= Write;
+        _log?.Dispose();
+        _claim?.Dispose();
+    }
+
+    private static FileStream? TryHold(string file)
+    {
+        try
+        {
+            return new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.None);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    private void Write(LogLevel level, string message)
+    {
+        string line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss} {level}: {message}\n");
+        lock (_lock)
+        {
+            if (level != LogLevel.Info) Console.Error.Write(line);
+            try
+            {
+                if (_log?.Position < LargestLog) _log.Write(System.Text.Encoding.UTF8.GetBytes(line));
+            }
+            catch (IOException)
+            {
+                _log = null;
+            }
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using Microsoft.Xna.Framework;
+
+namespace Tumbleshot.Desktop;
+
+/// <summary>The window: it feeds the engine input and time, and shows and sounds what comes out.</summary>
+internal sealed class GameWindow : Microsoft.Xna.Framework.Game
+{
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DrawList _picture = new();
+    private readonly Pacer _pacer = new();
+    private Controls _controls = null!;
+    private QuadRenderer _renderer = null!;
+    private Speaker _speaker = null!;
+    private bool _minimised;
+
+    public GameWindow()
+    {
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = 1280,
+            PreferredBackBufferHeight = 720,
+            PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.None,
+            SynchronizeWithVerticalRetrace = Display.VerticalSync,
+        };
+        (IsFixedTimeStep, IsMouseVisible, InactiveSleepTime) = (false, true, TimeSpan.Zero);
+        Window.AllowUserResizing = true;
+    }
+
+    /// <summary>Without a display the window would open unseen rather than fail.</summary>
+    public static bool HasDisplay => Sdl.HasDisplay();
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.Title = "Tumbleshot";
+        (_controls, _renderer, _speaker) = (new Controls(this), new QuadRenderer(GraphicsDevice), new Speaker());
+        Display.RefreshRate = Sdl.RefreshRate(Window.Handle);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        int frames = _pacer.WaitForFrames();
+        if (Sdl.IsMinimised(Window.Handle) != _minimised) Runtime.SetPaused(_minimised = !_minimised);
+        if (_minimised)
+        {
+            SuppressDraw();
+        }
+        else
+        {
+            ObeySettings();
+            for (; frames > 0; frames--) Runtime.Frame(_controls.Read(), frames == 1 ? _picture : null);
+        }
+
+        _speaker.Update(_minimised);
+    }
+
+    protected override void Draw(GameTime gameTime) => _renderer.Draw(_picture);
+
+    protected override void UnloadContent()
+    {
+        _speaker?.Dispose();
+        _renderer?.Dispose();
+    }
+
+    private void ObeySettings()
+    {
+        Display.Size = new System.Numerics.Vector2(Math.Max(1, Window.ClientBounds.Width), Math.Max(1, Window.ClientBounds.Height));
+        Sdl.KeepAwake(Display.KeepAwake);
+        if (_graphics.SynchronizeWithVerticalRetrace == Display.VerticalSync) return;
+
+        _graphics.SynchronizeWithVerticalRetrace = Display.VerticalSync;
+        _graphics.ApplyChanges();
+    }
+}

@@ -1,0 +1,57 @@
+using System.Runtime.InteropServices;
+
+namespace Tumbleshot.Desktop;
+
+/// <summary>The few things about the window that MonoGame does not pass on from the SDL that it ships.</summary>
+internal static class Sdl
+{
+    private const uint MinimisedFlag = 0x40;
+
+    static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, static (_, assembly, path) => NativeLibrary.Load(
+        OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0", assembly, path));
+
+    public static bool HasDisplay()
+    {
+        if (SDL_VideoInit(0) != 0) return false;
+        string? driver = Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver());
+        SDL_VideoQuit();
+        return driver is not ("offscreen" or "dummy");
+    }
+
+    public static bool IsMinimised(nint window) => (SDL_GetWindowFlags(window) & MinimisedFlag) != 0;
+
+    public static int RefreshRate(nint window) =>
+        SDL_GetCurrentDisplayMode(SDL_GetWindowDisplayIndex(window), out var mode) == 0 && mode.RefreshRate > 0 ? mode.RefreshRate : 60;
+
+    public static void KeepAwake(bool awake)
+    {
+        if (awake) SDL_DisableScreenSaver();
+        else SDL_EnableScreenSaver();
+    }
+
+    [DllImport("SDL")]
+    private static extern int SDL_VideoInit(nint driver);
+
+    [DllImport("SDL")]
+    private static extern void SDL_VideoQuit();
+
+    [DllImport("SDL")]
+    private static extern nint SDL_GetCurrentVideoDriver();
+
+    [DllImport("SDL")]
+    private static extern uint SDL_GetWindowFlags(nint window);
+
+    [DllImport("SDL")]
+    private static extern int SDL_GetWindowDisplayIndex(nint window);
+
+    [DllImport("SDL")]
+    private static extern int SDL_GetCurrentDisplayMode(int display, out DisplayMode mode);
+
+    [DllImport("SDL")]
+    private static extern void SDL_DisableScreenSaver();
+
+    [DllImport("SDL")]
+    private static extern void SDL_EnableScreenSaver();
+
+    private readonly record struct DisplayMode(uint Format, int Width, int Height, int RefreshRate, nint DriverData);
+}
