@@ -6,12 +6,13 @@ namespace Tumbleshot.Desktop;
 /// <summary>Saves draw lists as pictures through the real renderer, for tools that run the game themselves. It needs a display.</summary>
 public sealed class Photographer : IDisposable
 {
-    private readonly Microsoft.Xna.Framework.Game _window = new();
+    private readonly Microsoft.Xna.Framework.Game _window;
     private readonly QuadRenderer _renderer;
 
     public Photographer()
     {
         if (!GameWindow.HasDisplay) throw new InvalidOperationException("Pictures need a display; try xvfb-run.");
+        _window = new Microsoft.Xna.Framework.Game();
         _ = new GraphicsDeviceManager(_window) { GraphicsProfile = GraphicsProfile.HiDef };
         _window.RunOneFrame();
         _renderer = new QuadRenderer(_window.GraphicsDevice);

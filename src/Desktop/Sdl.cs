@@ -12,7 +12,9 @@ internal static class Sdl
 
     public static bool HasDisplay()
     {
-        if (SDL_VideoInit(0) != 0) return false;
+        // Asked with nothing to go on, SDL's search for a display prints complaints of its own.
+        bool named = (Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) is not null;
+        if ((OperatingSystem.IsLinux() && !named) || SDL_VideoInit(0) != 0) return false;
         string? driver = Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver());
         SDL_VideoQuit();
         return driver is not ("offscreen" or "dummy");

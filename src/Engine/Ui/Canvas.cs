@@ -30,7 +30,7 @@ public sealed class Canvas : Component
         foreach (var canvas in All) canvas.Node.Rect.Size = Size;
     }
 
-    protected internal override void OnCreate() => Node.OwnRect = new Rect(Node) { Size = Size };
+    protected internal override void OnCreate() => (Node.OwnRect = new Rect(Node)).Size = Size;
 
     protected internal override void OnEnable() => All.Insert(All.FindLastIndex(other => other.Order <= Order) + 1, this);
 
