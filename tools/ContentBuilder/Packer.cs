@@ -39,7 +39,7 @@ internal static class Packer
         byte[] bytes = new Library { [key] = level }.Pack();
         uint crc = Crc32.HashToUInt32(bytes);
         string location = $"bundles/{key}.bundle";
-        File.WriteAllBytes(Path.Combine(output, location), bytes);
+        File.WriteAllBytes(Path.Combine(output, location), EncryptedBundleUtils.DecryptXOR(bytes, EncryptedBundleUtils.PACKAGE_NAME));
         return Map([
             ("location", Value(location)), ("hash", Value(Convert.ToHexStringLower(XxHash128.Hash(bytes)))),
             ("crc", Value(crc)), ("size", Value(bytes.Length))]);

@@ -37,6 +37,20 @@ public class Load<T> : Pending where T : class
 /// <param name="Crc">The CRC-32 of the pack inside.</param>
 public sealed record BundleInfo(string Name, string Location, string Hash, uint Crc, long Size);
 
+/// <summary>How far a download has come, in bytes.</summary>
+public readonly record struct DownloadStatus(long Total, long Downloaded, bool IsDone);
+
+/// <summary>A provider's work on one bundle.</summary>
+public interface IBundleResource
+{
+    float PercentComplete();
+
+    DownloadStatus GetDownloadStatus();
+
+    /// <summary>Holds up the caller until the load has ended, well or badly.</summary>
+    void WaitForCompletion();
+}
+
 /// <summary>One bundle on its way in. Its provider completes it.</summary>
 public sealed class BundleLoad(BundleInfo info) : Load<Library>
 {
@@ -46,7 +60,7 @@ public sealed class BundleLoad(BundleInfo info) : Load<Library>
 /// <summary>Fetches bundles for the catalogue, from wherever and in whatever form the game keeps them.</summary>
 public interface IBundleProvider
 {
-    void Provide(BundleLoad load);
+    IBundleResource Provide(BundleLoad load);
 }
 
 /// <summary>Loads content by key without holding up a frame. No load is done before the frame after it was asked for.</summary>

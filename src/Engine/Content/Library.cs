@@ -5,13 +5,22 @@ public sealed class Library : Dictionary<string, Doc>
 {
     private enum Shape : byte { Text, List, Map }
 
+    /// <exception cref="InvalidDataException">The bytes are not a pack.</exception>
     public static Library Unpack(byte[] bytes)
     {
         using var reader = new BinaryReader(new MemoryStream(bytes));
-        var texts = Repeat(reader.ReadString);
-        var library = new Library();
-        foreach (var (key, doc) in Repeat(() => (Text(), Read(Text())))) library[key] = doc;
-        return library;
+        string[] texts;
+        try
+        {
+            texts = Repeat(reader.ReadString);
+            var library = new Library();
+            foreach (var (key, doc) in Repeat(() => (Text(), Read(Text())))) library[key] = doc;
+            return library;
+        }
+        catch (Exception error) when (error is IOException or FormatException or IndexOutOfRangeException)
+        {
+            throw new InvalidDataException("The pack is damaged.", error);
+        }
 
         string Text() => texts[reader.Read7BitEncodedInt()];
 

@@ -63,6 +63,9 @@ public static class Runtime
     /// <summary>Calls back on the main thread, at the start of a later frame, once the task has ended in any way.</summary>
     public static void When(Task task, Action then) => s_background.Add((task, then));
 
+    /// <summary>Does work whose end nothing in the game waits for, such as writing a file, off the main thread.</summary>
+    public static void Background(Action work) => When(Task.Run(() => Guard(work, static action => action())), static () => { });
+
     /// <summary>Calls back at the start of the next frame.</summary>
     public static void Later(Action action) => When(Task.CompletedTask, action);
 
@@ -75,6 +78,9 @@ public static class Runtime
         Scenes.Empty(Scenes.Root);
         Scenes.Empty(Scenes.Kept);
         Store.Close();
+
+        // A file that is being written gets the moment it needs; a stalled request is not worth waiting for.
+        Task.WaitAny([Task.WhenAll(s_background.Select(work => work.Task))], TimeSpan.FromSeconds(1));
     }
 
     /// <summary>One faulty callback must not end the frame for everything else.</summary>

@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using System.IO.Hashing;
+
+namespace Tumbleshot.Game;
+
+/// <summary>The load of one bundle: queued, downloaded under watch, tried again when that may help, deciphered and checked.</summary>
+public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, BundleLoad handle) : IBundleResource
+{
+    private const int k_WaitForWebRequestMainThreadSleep = 1;
+
+    /// <summary>One long frame is not a timeout: more than this many must have gone by without a byte.</summary>
+    private const int StalledFrames = 5;
+
+    private static readonly Dictionary<(string Location, string Hash), Library> m_bundlesCache = [];
+
+    private string m_TransformedInternalId = "";
+    private WebRequest? m_RequestOperation;
+    private bool m_fromCache;
+    private int m_Retries;
+    private int m_LastDownloadedByteCount;
+    private float m_TimeoutTimer;
+    private int m_TimeoutOverFrames;
+
+    private BundleInfo Info => handle.Info;
+    private BundleOptions Options => provider.Options;
+    private bool IsRemote => Options.server != "";
+    private bool HasTimedOut => m_TimeoutTimer >= Options.timeout && m_TimeoutOverFrames > StalledFrames;
+    private long Downloaded => handle.Result is null ? m_RequestOperation?.DownloadedBytes ?? 0 : Info.Size;
+
+    public float PercentComplete() => Info.Size > 0 ? MathF.Min(1, (float)Downloaded / Info.Size) : 0;
+
+    public DownloadStatus GetDownloadStatus() => new(Info.Size, Downloaded, PercentComplete() >= 1);
+
+    public void WaitForCompletion()
+    {
+        // No frames run meanwhile, so this wait has to jump the queue and keep the timeout's watch itself.
+        while (!handle.IsDone)
+        {
+            provider.Queue.Admit(Watch);
+            var request = m_RequestOperation!;
+            long before = Stopwatch.GetTimestamp();
+            if (request.Finished.Wait(k_WaitForWebRequestMainThreadSleep)) Complete(request);
+            else Update(request, (float)Stopwatch.GetElapsedTime(before).TotalSeconds);
+        }
+    }
+
+    internal void Begin()
+    {
+        string? path = IsRemote ? $"{Options.server.TrimEnd('/')}/{Info.Location}" : InsideContentFolder(Info.Location);
+        if (path is null)
+        {
+            handle.Fail($"Invalid path in AssetBundleProvider: '{Info.Location}'.");
+            return;
+        }
+
+        m_TransformedInternalId = path;
+        provider.Queue.Join(Watch);
+    }
+
+    private static string? InsideContentFolder(string location)
+    {
+        string folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Assets.Folder)) + Path.DirectorySeparatorChar;
+        string path = Path.GetFullPath(location, folder);
+        return path.StartsWith(folder, StringComparison.Ordinal) ? path : null;
+    }
+
+    private static bool MayRetry(string error) => error is not (WebRequest.ERROR_ABORTED or WebRequest.ERROR_MALFORMED_URL
+        or WebRequest.ERROR_PROTOCOL or WebRequest.ERROR_CERTIFICATE or WebRequest.ERROR_TOO_LARGE);
+
+    private void Watch()
+    {
+        m_fromCache = IsRemote && provider.Cache.IsVersionCached(Info);
+        var request = m_RequestOperation = IsRemote && !m_fromCache
+            ? WebRequest.Send(WebRequest.Internet, HttpMethod.Get, m_TransformedInternalId)
+            : WebRequest.ReadFile(m_fromCache ? provider.Cache.PathOf(Info) : m_TransformedInternalId);
+        (m_LastDownloadedByteCount, m_TimeoutTimer, m_TimeoutOverFrames) = (0, 0, 0);
+        Runtime.When(request.Finished, () => Complete(request));
+        Runtime.Later(EachFrame);
+
+        void EachFrame()
+        {
+            if (request != m_RequestOperation) return;
+            Update(request, Time.Step);
+            Runtime.Later(EachFrame);
+        }
+    }
+
+    private void Update(WebRequest request, float seconds)
+    {
+        if (Options.timeout <= 0 || HasTimedOut) return;
+        if (request.DownloadedBytes != m_LastDownloadedByteCount)
+        {
+            (m_LastDownloadedByteCount, m_TimeoutTimer, m_TimeoutOverFrames) = (request.DownloadedBytes, 0, 0);
+            return;
+        }
+
+        m_TimeoutTimer += seconds;
+        m_TimeoutOverFrames++;
+        if (HasTimedOut) request.Abort();
+    }
+
+    private void Complete(WebRequest request)
+    {
+        // The synchronous wait may have been here first.
+        if (request != m_RequestOperation) return;
+        m_RequestOperation = null;
+        provider.Queue.Leave();
+
+        if (request.Error is { } error)
+        {
+            RetryOrFail(HasTimedOut ? WebRequest.ERROR_TIMEOUT : error);
+        }
+        else if (GetAssetBundle(request.Data) is { } bundle)
+        {
+            if (IsRemote && !m_fromCache) provider.Cache.Keep(Info, request.Data, Options.clearOtherCachedVersions);
+            handle.Succeed(bundle);
+        }
+        else
+        {
+            RetryOrFail("The bundle is damaged");
+        }
+    }
+
+    private void RetryOrFail(string error)
+    {
+        string message = $"Web request failed, retrying ({m_Retries}/{Options.retryCount})...\n{error}";
+        if (m_fromCache)
+        {
+            message = "Web request failed to load from cache. The cached AssetBundle will be cleared from the cache and re-downloaded. "
+                + $"Retrying...\n{error}";
+            provider.Cache.ClearVersion(Info);
+        }
+
+        // A bad copy in the cache earns one try at the server, even where no retries are allowed.
+        if ((m_fromCache && m_Retries == 0) || (m_Retries < Options.retryCount && MayRetry(error)))
+        {
+            m_Retries++;
+            Log.Warning(message);
+            Begin();
+        }
+        else
+        {
+            handle.Fail($"Unable to load asset bundle from : {m_TransformedInternalId}\n{error}");
+        }
+    }
+
+    private Library? GetAssetBundle(byte[] data)
+    {
+        if (m_bundlesCache.TryGetValue((Info.Location, Info.Hash), out var known)) return known;
+
+        byte[] pack = EncryptedBundleUtils.DecryptXOR([.. data], provider.PackageName);
+        try
+        {
+            return Crc32.HashToUInt32(pack) == Info.Crc ? m_bundlesCache[(Info.Location, Info.Hash)] = Library.Unpack(pack) : null;
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
+    }
+}

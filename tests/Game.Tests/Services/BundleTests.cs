@@ -1,0 +1,147 @@
+using System.IO.Hashing;
+using Reply = Tumbleshot.Game.Tests.Services.LoopbackServer.Reply;
+
+namespace Tumbleshot.Game.Tests.Services;
+
+public sealed class BundleTests : IDisposable
+{
+    private const string Package = "abc";
+
+    private readonly Host _host = new();
+
+    public BundleTests() => _host.StartEmpty();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void TheKeyIsThePackageNamesDigestInUpperCaseDigits() =>
+        Assert.Equal("900150983CD24FB0D6963F7D28E17F7290"u8.ToArray(), EncryptedBundleUtils.DecryptXOR(new byte[34], Package));
+
+    [Fact]
+    public void EveryShippedLevelLoads()
+    {
+        _host.Launch();
+        var loads = Catalogue.Keys.Select(Catalogue.LoadTemplate).ToList();
+        _host.Until(() => loads.TrueForAll(load => load.IsDone));
+        Assert.All(loads, load => Assert.Null(load.Error));
+    }
+
+    [Fact]
+    public void BundlesOfOneSizeKeepTheirOwnContent()
+    {
+        var (one, two) = (Bundle("one"), Bundle("two"));
+        using var server = new LoopbackServer(request => new Reply(request.Url == "/bundles/one" ? one.Bytes : two.Bytes));
+
+        Assert.Equal(one.Info.Size, two.Info.Size);
+        Assert.Equal(["one"], Load(one.Info, server.Url).Result!.Keys);
+        Assert.Equal(["two"], Load(two.Info, server.Url).Result!.Keys);
+    }
+
+    [Fact]
+    public void ADownloadIsCachedAndADamagedOrOlderCopyIsReplaced()
+    {
+        var (info, bytes) = Bundle("one");
+        using var server = new LoopbackServer(_ => new Reply(bytes));
+        string folder = Directory.CreateDirectory(Path.Combine(_host.DataFolder, "bundles", "one")).FullName;
+        File.WriteAllText(Path.Combine(folder, "older"), "");
+        File.WriteAllText(Path.Combine(folder, info.Hash), "damaged");
+
+        Assert.NotNull(Load(info, server.Url, retries: 0).Result);
+        _host.StartEmpty();
+        Assert.NotNull(Load(info, server.Url).Result);
+
+        Assert.Single(server.Requests);
+        Assert.Equal([Path.Combine(folder, info.Hash)], Directory.GetFiles(folder));
+    }
+
+    [Theory]
+    [InlineData("missing", "404")]
+    [InlineData("empty", "damaged")]
+    [InlineData("corrupt", "damaged")]
+    [InlineData("no pack", "damaged")]
+    public void ABadReplyIsRetriedAndThenFailsTheLoad(string fault, string error)
+    {
+        var (info, bytes) = Bundle("one", fault == "no pack" ? [1, 200] : null);
+        if (fault == "corrupt") bytes[^1] ^= 1;
+        using var server = new LoopbackServer(_ => new Reply(fault == "empty" ? [] : bytes, fault == "missing" ? 404 : 200));
+
+        var load = Load(info, server.Url);
+
+        Assert.Null(load.Result);
+        Assert.StartsWith($"Unable to load asset bundle from : {server.Url}/bundles/one", load.Error);
+        Assert.Contains(error, load.Error);
+        Assert.Equal(3, server.Requests.Count);
+        Assert.False(Directory.Exists(Path.Combine(_host.DataFolder, "bundles")));
+    }
+
+    [Theory]
+    [InlineData("refusing", "bundles/one", "Unable to load", 2)]
+    [InlineData("ftp://127.0.0.1", "bundles/one", "Unsupported Protocol", 0)]
+    [InlineData("", "../Game.Tests.dll", "Invalid path in AssetBundleProvider: '../Game.Tests.dll'.", 0)]
+    public void OnlyAFailureThatMayPassIsRetried(string server, string location, string error, int retries)
+    {
+        var load = Load(Bundle("one").Info with { Location = location }, server == "refusing" ? LoopbackServer.UnusedUrl() : server);
+
+        Assert.Contains(error, load.Error);
+        Assert.Equal(retries, _host.Logged.Count(line => line.StartsWith("Web request failed, retrying")));
+    }
+
+    [Fact]
+    public void StalledDownloadsTimeOutInTurnWhileFramesGoOn()
+    {
+        using var host = new Host { Lockstep = false }.StartEmpty();
+        using var server = new LoopbackServer(_ => null);
+        var provider = Provider(server.Url, retries: 0, timeout: 1);
+        var loads = Enumerable.Range(0, WebRequestQueue.MAX_RUNNING + 1).Select(i => new BundleLoad(Bundle($"n{i}").Info)).ToList();
+        loads.ForEach(load => provider.Provide(load));
+
+        host.Wait(0.9f);
+        Assert.DoesNotContain(loads, load => load.IsDone);
+        host.Wait(0.2f);
+        host.Watcher = () => Thread.Sleep(10);
+        host.Until(() => loads[0].IsDone);
+        Assert.False(loads[^1].IsDone);
+        host.Until(() => loads[^1].IsDone);
+        Assert.All(loads, load => Assert.EndsWith("Request timeout", load.Error));
+    }
+
+    [Fact]
+    public void TheSynchronousWaitJumpsTheQueueAndEndsOnAStall()
+    {
+        var (info, bytes) = Bundle("one");
+        using var server = new LoopbackServer(request => request.Url.EndsWith("one") ? new Reply(bytes) : null);
+        var options = new BundleOptions { server = server.Url, retryCount = 0 };
+        var provider = new EncryptedBundleProvider(Package, options);
+        var stalled = Enumerable.Range(0, WebRequestQueue.MAX_RUNNING).Select(i => new BundleLoad(Bundle($"n{i}").Info)).ToList();
+        var hanging = stalled.ConvertAll(provider.Provide);
+        var good = new BundleLoad(info);
+
+        var resource = provider.Provide(good);
+        Assert.Equal(new DownloadStatus(bytes.Length, 0, false), resource.GetDownloadStatus());
+        resource.WaitForCompletion();
+        Assert.NotNull(good.Result);
+        Assert.Equal(new DownloadStatus(bytes.Length, bytes.Length, true), resource.GetDownloadStatus());
+
+        options.timeout = 0.05f;
+        hanging.ForEach(download => download.WaitForCompletion());
+        Assert.All(stalled, load => Assert.EndsWith("Request timeout", load.Error));
+    }
+
+    private static (BundleInfo Info, byte[] Bytes) Bundle(string name, byte[]? pack = null)
+    {
+        pack ??= new Library { [name] = Yaml.Parse("at: [1, 2]") }.Pack();
+        var info = new BundleInfo(name, $"bundles/{name}", "v2", Crc32.HashToUInt32(pack), pack.Length);
+        return (info, EncryptedBundleUtils.DecryptXOR(pack, Package));
+    }
+
+    private static EncryptedBundleProvider Provider(string server, int retries, float timeout = 10) =>
+        new(Package, new BundleOptions { server = server, retryCount = retries, timeout = timeout });
+
+    private BundleLoad Load(BundleInfo info, string server, int retries = 2)
+    {
+        var load = new BundleLoad(info);
+        Provider(server, retries).Provide(load);
+        _host.Until(() => load.IsDone);
+        return load;
+    }
+}
