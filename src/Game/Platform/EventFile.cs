@@ -1,0 +1,33 @@
+namespace Tumbleshot.Game;
+
+/// <summary>The desktop's form of either sink: a line of JSON per event in the data folder. Nothing leaves the machine.</summary>
+public sealed class EventFile(string fileName) : IAnalyticsSink, IAttributionSink
+{
+    /// <summary>A file that has grown to this many bytes becomes the one older file that is kept.</summary>
+    public const int Limit = 512 * 1024;
+
+    private bool _failing;
+
+    public void LogEvent(string name, IReadOnlyList<EventParameter>? parameters) =>
+        Append(name, parameters?.ToDictionary(parameter => parameter.Name, parameter => parameter.Value));
+
+    public void SendEvent(string name, IReadOnlyDictionary<string, string> values) => Append(name, values);
+
+    public void LogAdRevenue(AdRevenue revenue) => Append("ad_revenue", revenue);
+
+    private void Append(string name, object? parameters)
+    {
+        string path = Path.Combine(Runtime.DataFolder, fileName);
+        try
+        {
+            if (new FileInfo(path) is { Exists: true, Length: >= Limit }) File.Move(path, path + ".old", overwrite: true);
+            File.AppendAllText(path, Json.Write(new { time = Time.Clock.GetUtcNow(), name, parameters }) + "\n");
+            _failing = false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            if (!_failing) Log.Warning($"Events cannot be written to {path}: {error.Message}");
+            _failing = true;
+        }
+    }
+}

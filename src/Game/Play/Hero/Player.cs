@@ -1,0 +1,7 @@
+namespace Tumbleshot.Game;
+
+/// <summary>The hero.</summary>
+public sealed class Player : Component
+{
+    public bool immortal { get; set; }
+}

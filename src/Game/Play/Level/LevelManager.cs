@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Tumbleshot.Game;
+
+/// <summary>Brings the level that is due into the scene, and saves the player's progress when it is won.</summary>
+public sealed class LevelManager : Component
+{
+    public const string LevelPrefix = "level-";
+    public const string ChallengePrefix = "challenge-";
+
+    /// <summary>The map level in play; 0 in a challenge.</summary>
+    private int m_levelStart;
+
+    private bool m_isModeNormal;
+
+    private static LevelConfig Campaign => LevelConfig.instance;
+
+    protected override void OnCreate()
+    {
+        m_isModeNormal = MainModel.scenePlaying == SceneType.Game;
+        Listen(GameController.loadMapEvent, () => Run(LoadMap()));
+        Listen(GameController.finishEvent, OnFinish);
+        Listen(GameController.rescueEvent, SaveLevel);
+    }
+
+    private IEnumerator<Wait> LoadMap()
+    {
+        yield return Wait.Frame;
+        yield return Wait.Frame;
+
+        foreach (string key in m_isModeNormal ? ChooseLevel() : ChooseStage())
+        {
+            var level = Catalogue.Create(key, Node);
+            yield return level;
+            if (level.Result is not null)
+            {
+                GameController.LevelReady();
+                TrackingManager.StartLevel(m_levelStart);
+                yield break;
+            }
+
+            Log.Warning($"'{key}' cannot be loaded: {level.Error}");
+        }
+
+        GameController.QuitLevel();
+    }
+
+    /// <summary>The keys to try in turn: a remote stand-in, if there is one, before the campaign's own level.</summary>
+    private string[] ChooseLevel()
+    {
+        MainModel.mapLevel = m_levelStart = Campaign.loadFromCache ? MainModel.GetMapLevel() : Campaign.levelStart;
+        int index = Campaign.GetRealLevelIndex(m_levelStart);
+        MainModel.levelResult?.realMapLevel = index;
+
+        string name = Campaign.GetLevelName(index);
+        return [LevelPrefix + RemoteConfig.testLevels.GetValueOrDefault(name, name), LevelPrefix + name];
+    }
+
+    /// <summary>The keys to try in turn: the drawn stage before a level named after the challenge.</summary>
+    private static string[] ChooseStage()
+    {
+        string challenge = MainModel.levelChallenge.ToString(CultureInfo.InvariantCulture);
+        if (MainModel.randLevelChallenges.Count < 2) MainModel.UpdateLevelChallenge(Campaign.GetListLevelChallenge(challenge));
+        if (MainModel.randLevelChallenges.ElementAtOrDefault(MainModel.stageChallenge) is { } name)
+        {
+            return [ChallengePrefix + name, ChallengePrefix + challenge];
+        }
+
+        // Left as it is, a short list would stop every later run at the same stage.
+        Log.Warning($"Challenge {challenge} has no stage {MainModel.stageChallenge}.");
+        MainModel.ClearLevelChallenge();
+        return [];
+    }
+
+    private void OnFinish(Vector2 startFinishPoint, Vector2 finishPoint)
+    {
+        SaveLevel();
+        if (!m_isModeNormal && Campaign.loadFromCache && MainModel.IsLastStageChallenge) MainModel.CompleteLevelChallenge();
+    }
+
+    private void SaveLevel()
+    {
+        if (m_isModeNormal && Campaign.loadFromCache) MainModel.SaveMapLevel(m_levelStart);
+    }
+}
