@@ -43,6 +43,13 @@ public sealed class Image : Renderer
         if (Sprite is not null && Node.OwnRect is { } rect) rect.Size = Sprite.Size;
     }
 
+    /// <summary>Shows a picture at its own size, or nothing at all when there is none.</summary>
+    public void Show(Sprite? sprite)
+    {
+        (Sprite, Visible) = (sprite, sprite is not null);
+        SetNativeSize();
+    }
+
     protected internal override void Draw(DrawList list)
     {
         float fill = Math.Clamp(Fill, 0, 1);
