@@ -12,6 +12,7 @@ internal static partial class Binder
     /// <summary>What fills the members of an object, and refuses it when one that it needs is left unset.</summary>
     public static Action<object, Node?> Members(Type type, Doc doc)
     {
+        doc = Followed(doc);
         var members = Member.Of(type);
         var setters = doc.Entries.Select(entry => members.TryGetValue(entry.Key, out var member)
             ? (Member: member, Make: Value(member.Type, entry.Value))
@@ -46,7 +47,7 @@ internal static partial class Binder
             return owner => ComponentOn(Reference(owner, doc.Text, doc), type) ?? throw doc.Error($"'{doc.Text}' has no {type.Name}");
         }
 
-        if (doc.IsText && doc.Text.StartsWith("config/", StringComparison.Ordinal)) doc = Assets.Library.Require(doc.Text, doc);
+        doc = Followed(doc);
         if (type.IsAssignableTo(typeof(IList))) return ListOf(type, doc);
         if (type.IsAssignableTo(typeof(IDictionary))) return MapOf(type, doc);
         if (!Member.IsRecord(type)) throw doc.Error($"content cannot give a {type.Name}");
@@ -59,6 +60,10 @@ internal static partial class Binder
             return record;
         };
     }
+
+    /// <summary>The file that a <c>config/FILE</c> names; anything else is itself.</summary>
+    private static Doc Followed(Doc doc) =>
+        doc.IsText && doc.Text.StartsWith("config/", StringComparison.Ordinal) ? Assets.Library.Require(doc.Text, doc) : doc;
 
     private static object? Constant(Type type, Doc doc)
     {
