@@ -25,7 +25,8 @@ internal static class Packer
         string bundles = Path.Combine(output, "bundles");
         if (Directory.Exists(bundles)) Directory.Delete(bundles, recursive: true);
         Directory.CreateDirectory(bundles);
-        core["catalogue"] = Map(bundled.Select(level => (level.Key, WriteBundle(output, level.Key, level.Value))));
+        byte[] cipherKey = Json.Read<Settings>(core.Require("config/" + Settings.FileName).Text).PackageDigest();
+        core["catalogue"] = Map(bundled.Select(level => (level.Key, WriteBundle(output, level.Key, level.Value, cipherKey))));
 
         // The pack is what tells the build that all is well, so it is written last.
         File.Delete(Path.Combine(output, Assets.PackFile));
@@ -34,12 +35,12 @@ internal static class Packer
         File.WriteAllBytes(Path.Combine(output, Assets.PackFile), core.Pack());
     }
 
-    private static Doc WriteBundle(string output, string key, Doc level)
+    private static Doc WriteBundle(string output, string key, Doc level, byte[] cipherKey)
     {
         byte[] bytes = new Library { [key] = level }.Pack();
         uint crc = Crc32.HashToUInt32(bytes);
         string location = $"bundles/{key}.bundle";
-        File.WriteAllBytes(Path.Combine(output, location), EncryptedBundleUtils.DecryptXOR(bytes, EncryptedBundleUtils.PACKAGE_NAME));
+        File.WriteAllBytes(Path.Combine(output, location), EncryptedBundleUtils.DecryptXOR(bytes, cipherKey));
         return Map([
             ("location", Value(location)), ("hash", Value(Convert.ToHexStringLower(XxHash128.Hash(bytes)))),
             ("crc", Value(crc)), ("size", Value(bytes.Length))]);

@@ -22,12 +22,18 @@ public readonly record struct InputState(Key Keys, Vector2 Pointer, bool Pointer
 /// <summary>What the player is pressing.</summary>
 public static class Input
 {
+    /// <summary>Keys that were down under a <see cref="Modal"/>. The game hears of them only when they are pressed anew.</summary>
+    private static Key s_withheld;
+
     /// <summary>The mouse counts as one touch while its button is down.</summary>
     public static int TouchCount => Now.PointerDown ? 1 : 0;
 
     public static InputState Now { get; private set; }
 
     internal static InputState Before { get; private set; }
+
+    /// <summary>Unlike <see cref="Pressed"/>, also under a <see cref="Modal"/>.</summary>
+    internal static bool EscapePressed { get; private set; }
 
     /// <summary>Whether any of the given keys is down.</summary>
     public static bool Held(Key keys) => (Now.Keys & keys) != 0;
@@ -36,5 +42,10 @@ public static class Input
 
     public static bool Released(Key key) => (Before.Keys & ~Now.Keys & key) != 0;
 
-    internal static void Advance(InputState state) => (Before, Now) = (Now, state);
+    internal static void Advance(InputState state)
+    {
+        EscapePressed = (state.Keys & ~(Now.Keys | s_withheld) & Key.Escape) != 0;
+        s_withheld = Modal.IsOpen ? state.Keys : s_withheld & state.Keys;
+        (Before, Now) = (Now, state with { Keys = state.Keys & ~s_withheld });
+    }
 }

@@ -35,6 +35,7 @@ public static class Runtime
         Tween.Reset();
         Physics.Reset();
         Pointer.Reset();
+        Modal.Reset();
         Assets.Open(options.ContentFolder, options.Game);
         Store.Open(options.DataFolder);
     }

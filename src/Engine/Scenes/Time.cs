@@ -33,7 +33,7 @@ public static class Time
     internal static void Advance()
     {
         FrameCount++;
-        Delta = Step * Scale;
+        Delta = Modal.IsOpen ? 0 : Step * Scale;
         Precise += Delta;
     }
 }

@@ -90,7 +90,7 @@ public static class Pointer
             (Pressed, s_grabbed, s_dragging) = (null, null, false);
         }
 
-        if (Input.Pressed(Key.Escape)) PressEscapeButton();
+        if (Input.EscapePressed) PressEscapeButton();
     }
 
     private static void Drag(Vector2 point)

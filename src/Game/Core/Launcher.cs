@@ -11,7 +11,7 @@ public static class Launcher
     public static void Launch(RuntimeOptions options, int? testLevel = null)
     {
         Runtime.Start(options);
-        Catalogue.Provider = new EncryptedBundleProvider(EncryptedBundleUtils.PACKAGE_NAME, new BundleOptions());
+        Catalogue.Provider = new EncryptedBundleProvider(Settings.Shipped.PackageDigest(), Settings.Current.bundles);
         TestLevel = testLevel;
         Scenes.Open(FirstScene);
     }

@@ -12,8 +12,22 @@ public sealed class Settings
 
     public string packageIdentifier = "";
 
-    /// <summary>A development run, in which no analytics are sent.</summary>
+    /// <summary>A development run, in which no analytics are sent and most rewards need no video.</summary>
     public bool insideEditor;
+
+    /// <summary>The leaderboard service's HTTPS origin. Empty keeps the leaderboard in the data folder.</summary>
+    public string BASE_URL = "";
+
+    // The app-open advert units, in the order in which they are tried. An empty one fails to load.
+    public string ID_TIER_1 = "";
+    public string ID_TIER_2 = "";
+    public string ID_TIER_3 = "";
+
+    public VideoMode rewardedVideo;
+    public BundleOptions bundles = new();
+
+    /// <summary>Without the player's changes: what the content was built with.</summary>
+    public static Settings Shipped => Json.Read<Settings>(Assets.Text(FileName));
 
     public static Settings Current => s_current ??= JsonOverlay.Read(FileName, values => Json.Read<Settings>(Json.Write(values)));
 

@@ -5,7 +5,7 @@ namespace Tumbleshot.Game.Tests.Services;
 
 public sealed class BundleTests : IDisposable
 {
-    private const string Package = "abc";
+    private static readonly byte[] s_key = new Settings { packageIdentifier = "abc" }.PackageDigest();
 
     private readonly Host _host = new();
 
@@ -15,7 +15,7 @@ public sealed class BundleTests : IDisposable
 
     [Fact]
     public void TheKeyIsThePackageNamesDigestInUpperCaseDigits() =>
-        Assert.Equal("900150983CD24FB0D6963F7D28E17F7290"u8.ToArray(), EncryptedBundleUtils.DecryptXOR(new byte[34], Package));
+        Assert.Equal("900150983CD24FB0D6963F7D28E17F7290"u8.ToArray(), EncryptedBundleUtils.DecryptXOR(new byte[34], s_key));
 
     [Fact]
     public void EveryShippedLevelLoads()
@@ -111,7 +111,7 @@ public sealed class BundleTests : IDisposable
         var (info, bytes) = Bundle("one");
         using var server = new LoopbackServer(request => request.Url.EndsWith("one") ? new Reply(bytes) : null);
         var options = new BundleOptions { server = server.Url, retryCount = 0 };
-        var provider = new EncryptedBundleProvider(Package, options);
+        var provider = new EncryptedBundleProvider(s_key, options);
         var stalled = Enumerable.Range(0, WebRequestQueue.MAX_RUNNING).Select(i => new BundleLoad(Bundle($"n{i}").Info)).ToList();
         var hanging = stalled.ConvertAll(provider.Provide);
         var good = new BundleLoad(info);
@@ -131,11 +131,11 @@ public sealed class BundleTests : IDisposable
     {
         pack ??= new Library { [name] = Yaml.Parse("at: [1, 2]") }.Pack();
         var info = new BundleInfo(name, $"bundles/{name}", "v2", Crc32.HashToUInt32(pack), pack.Length);
-        return (info, EncryptedBundleUtils.DecryptXOR(pack, Package));
+        return (info, EncryptedBundleUtils.DecryptXOR(pack, s_key));
     }
 
     private static EncryptedBundleProvider Provider(string server, int retries, float timeout = 10) =>
-        new(Package, new BundleOptions { server = server, retryCount = retries, timeout = timeout });
+        new(s_key, new BundleOptions { server = server, retryCount = retries, timeout = timeout });
 
     private BundleLoad Load(BundleInfo info, string server, int retries = 2)
     {

@@ -6,9 +6,23 @@ namespace Tumbleshot.Game;
 public static class Json
 {
     private static readonly JsonSerializerOptions s_options = new() { IncludeFields = true, RespectNullableAnnotations = true };
+    private static readonly JsonSerializerOptions s_lenient = new() { IncludeFields = true };
 
     /// <exception cref="JsonException">The text is not such a record.</exception>
     public static T Read<T>(string text) => JsonSerializer.Deserialize<T>(text, s_options) ?? throw new JsonException("It holds nothing.");
+
+    /// <summary>For what came from a server or the player's folder, and may be anything: none when it is not such a record.</summary>
+    public static T? TryRead<T>(string text) where T : class
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, s_lenient);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 
     public static string Write<T>(T record) => JsonSerializer.Serialize(record, s_options);
 }

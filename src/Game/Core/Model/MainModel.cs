@@ -85,7 +85,5 @@ public static partial class MainModel
     }
 
     /// <summary>Tells the leaderboard. Always called after the save, so that progress never depends on it.</summary>
-    private static void UploadTotals()
-    {
-    }
+    private static void UploadTotals() => LeaderBoardManager.api?.UpdateData();
 }

@@ -14,9 +14,9 @@ public sealed class BundleOptions
 }
 
 /// <summary>Gives the catalogue its levels: fetches each enciphered bundle, from a file or a server, and opens it.</summary>
-public sealed class EncryptedBundleProvider(string packageName, BundleOptions options) : IBundleProvider
+public sealed class EncryptedBundleProvider(byte[] key, BundleOptions options) : IBundleProvider
 {
-    internal string PackageName => packageName;
+    internal byte[] Key => key;
     internal BundleOptions Options => options;
     internal WebRequestQueue Queue { get; } = new();
     internal BundleCache Cache { get; } = new(Path.Combine(Runtime.DataFolder, "bundles"));

@@ -148,7 +148,7 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
     {
         if (m_bundlesCache.TryGetValue((Info.Location, Info.Hash), out var known)) return known;
 
-        byte[] pack = EncryptedBundleUtils.DecryptXOR([.. data], provider.PackageName);
+        byte[] pack = EncryptedBundleUtils.DecryptXOR([.. data], provider.Key);
         try
         {
             return Crc32.HashToUInt32(pack) == Info.Crc ? m_bundlesCache[(Info.Location, Info.Hash)] = Library.Unpack(pack) : null;
