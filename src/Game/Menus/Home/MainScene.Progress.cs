@@ -1,0 +1,28 @@
+namespace Tumbleshot.Game;
+
+// The row of levels that leads to the next boss.
+public sealed partial class MainScene
+{
+    public Node m_levelProgress = null!;
+    public Image m_bossAvatar = null!;
+
+    /// <summary>A level that is passed, the current one, and one to come.</summary>
+    public Sprite[] m_spriteLevels = null!;
+
+    private void InitLevelProgress()
+    {
+        // A boss without a portrait leaves the skull beneath in view.
+        m_bossAvatar.Show(ConfigLoader.GetBossAvatar(LevelConfig.instance.GetNextBossName()));
+        m_levelProgress["boss/skull"].Active = m_bossAvatar.Sprite is null;
+
+        var row = m_levelProgress["nodes"];
+        int current = MainModel.GetMapLevel();
+        for (int level = LevelConfig.instance.GetLastBossLevel(), boss = LevelConfig.instance.GetNextBossLevel(); level < boss; level++)
+        {
+            string name = LevelConfig.instance.GetLevelName(LevelConfig.instance.GetRealLevelIndex(level));
+            var stop = row[LevelConfig.IsBonusLevel(name) ? "node-bonus" : LevelConfig.IsSkinLevel(name) ? "node-skin" : "node-normal"].Copy();
+            stop.Active = true;
+            (stop.Find("bg") ?? stop).Get<Image>().Sprite = m_spriteLevels[Math.Sign(level - current) + 1];
+        }
+    }
+}
