@@ -1,0 +1,63 @@
+namespace Tumbleshot.Game.Tests.Core;
+
+public sealed class SoundTests : CoreFixture
+{
+    private const string Coin = GameConstant.AUDIO_EAT_COIN;
+
+    public SoundTests() => Start();
+
+    [Fact]
+    public void CoinSoundsKeepTheirDistance()
+    {
+        Assert.NotNull(SoundManager.PlaySound3D(Coin, 5, false, default));
+        Assert.NotNull(SoundManager.PlaySound(Coin));
+        Host.Wait(0.05f);
+        Assert.Null(SoundManager.PlaySound(Coin));
+        Assert.Null(SoundManager.PlaySound3D(Coin, 5, false, default));
+        Host.Wait(0.07f);
+        Assert.NotNull(SoundManager.PlaySound(Coin));
+        Assert.NotNull(SoundManager.PlaySound(Coin, loop: true));
+    }
+
+    [Fact]
+    public void MusicGoesOnUntilItIsStoppedOrItsSceneEnds()
+    {
+        var home = SoundManager.PlaySound(GameConstant.AUDIO_MUSIC_HOME, true, true);
+        Assert.Same(home, SoundManager.PlaySound(GameConstant.AUDIO_MUSIC_GAME, true, true));
+
+        SoundManager.StopMusic();
+        SoundManager.PlaySound(GameConstant.AUDIO_MUSIC_GAME, true, true);
+        Host.Step();
+        Assert.Equal(GameConstant.AUDIO_MUSIC_GAME, Assert.Single(AudioSource.Sounding).Clip!.Name);
+
+        OpenEmptyScene();
+        Host.Step();
+        SoundManager.PlaySound(GameConstant.AUDIO_MUSIC_HOME, true, true);
+        Assert.Equal(GameConstant.AUDIO_MUSIC_HOME, Assert.Single(AudioSource.Sounding).Clip!.Name);
+    }
+
+    [Fact]
+    public void APassingSilenceBringsBackThePlayersOwnChoice()
+    {
+        SoundManager.MuteMusic(true);
+        var music = SoundManager.PlaySound(GameConstant.AUDIO_MUSIC_HOME, true, true)!.Get<AudioSource>();
+        var before = SoundManager.PlaySound(Coin, loop: true)!.Get<AudioSource>();
+        SoundManager.MuteSound(true, save: false);
+        var during = SoundManager.PlaySound(Coin, loop: true)!.Get<AudioSource>();
+        Assert.Equal((0, 0, 0), (music.Volume, before.Volume, during.Volume));
+
+        SoundManager.MuteSound(false, save: false);
+        SoundManager.MuteMusic(false, save: false);
+        Assert.Equal((0, 1, 1), (music.Volume, before.Volume, during.Volume));
+    }
+
+    [Fact]
+    public void AnEndedSoundIsLetGo()
+    {
+        var click = SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
+        SoundManager.PlaySound(Coin, loop: true);
+        Assert.Null(SoundManager.PlaySound("no-such-clip"));
+        Host.Wait(3);
+        Assert.Equal((false, 1), (click!.IsAlive, SoundManager.EffectCount));
+    }
+}

@@ -1,0 +1,85 @@
+namespace Tumbleshot.Game.Tests.Core;
+
+public sealed class StartUpTests : CoreFixture
+{
+    [Fact]
+    public void TheFirstLaunchFillsTheBarAndEntersGameplayAfterTwoSeconds()
+    {
+        Host.Launch().Step();
+        var bar = Scenes.Find<LoadingScene>()!.m_process;
+        Host.Wait(1.5f);
+        Assert.Equal(0.43, bar.Fill, 0.01);
+
+        Host.Until(() => Scenes.CurrentName != "Loading");
+        Assert.Equal(("Gameplay", 1), (Scenes.CurrentName, bar.Fill));
+        Assert.InRange(Time.Now, 2.1f, 2.25f);
+        Assert.NotNull(ConfigLoader.GetPlayerAvatar(1));
+    }
+
+    [Fact]
+    public void ARemoteSettingCanPutTheMenuFirst()
+    {
+        WriteFile(FileRemoteSettings.FileName, """{ "FORCE_PLAY_BEGIN": false }""");
+        Host.Launch().Until(() => Scenes.CurrentName is not ("" or "Loading"));
+        Assert.Equal("Menu", Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void ASceneEnteredBeforeStartUpIsSentBackToIt()
+    {
+        Host.StartEmpty();
+        Assert.False(MainController.ConfigLoaded());
+        Host.Step();
+        Assert.Equal("Loading", Scenes.CurrentName);
+        Assert.True(MainController.ConfigLoaded());
+    }
+
+    [Theory]
+    [InlineData("The game's configuration cannot be loaded")]
+    [InlineData("The first scene cannot be loaded")]
+    public void WhatFailsToLoadIsShownAndLogged(string message)
+    {
+        Host.ExpectedErrors.Add(message);
+        Host.Launch();
+        if (message.Contains("configuration")) Swap("config/game", "weapons: 3");
+        Host.Step();
+        GameAssetManager.api.m_assetSceneGame = "missing";
+        Host.Wait(20);
+
+        var screen = Scenes.Find<LoadingScene>()!;
+        Assert.True(screen.m_errorText.IsRunning);
+        Assert.StartsWith(message, screen.m_errorText.Text);
+        Assert.InRange(screen.m_process.Fill, 0, 0.5f);
+        Assert.Single(Host.Logged, line => line.StartsWith(message, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("""{ "CHEST_REWARD": 7, "SHOW_DECOR": "false" }""", 7, false)]
+    [InlineData("""{ "CHEST_REWARD": 7, "SHOW_DECOR": """, 1000, true)]
+    [InlineData("""{ "CHEST_REWARD": 7, "SHOW_DECOR": 3 }""", 1000, true)]
+    [InlineData("[7]", 1000, true)]
+    [InlineData("null", 1000, true)]
+    public void TheRemoteOverlayCountsWholeOrNotAtAll(string overlay, long chestReward, bool showDecor)
+    {
+        WriteFile(FileRemoteSettings.FileName, overlay);
+        Start();
+
+        Assert.Equal((chestReward, showDecor), (RemoteConfig.chestReward, RemoteConfig.showDecor));
+        Assert.Equal((false, 2), (RemoteConfig.showNoInternet, RemoteConfig.timeDelayNothanks));
+        Assert.Equal(showDecor, Host.Logged.Any(line => line.Contains("is ignored")));
+    }
+
+    [Fact]
+    public void RemoteListsReorderAndReplaceLevels()
+    {
+        WriteFile(FileRemoteSettings.FileName, """
+            { "MAP_SORT_ORDER": "b, a", "SHOW_SPECIAL_SHOP": "  ", "LEVEL_TEST_LIST": "LEVEL_TEST_a,LEVEL_TEST_b,LEVEL_TEST_c,a",
+              "LEVEL_TEST_a": "first", "LEVEL_TEST_b": " ", "a": "last" }
+            """);
+        Start();
+
+        Assert.Equal(["b", " a"], LevelConfig.instance.levels);
+        Assert.Empty(RemoteConfig.levelsSpecialShop);
+        Assert.Equal(new Dictionary<string, string> { ["a"] = "last" }, RemoteConfig.testLevels);
+    }
+}

@@ -1,0 +1,65 @@
+namespace Tumbleshot.Game.Tests.Core;
+
+public sealed class TrackingTests : CoreFixture
+{
+    [Theory]
+    [InlineData(30, "LEVEL_START_30 LEVEL_START{'game_level':30}", "LEVEL_START_30{} LEVEL_START{'game_level':'30'}")]
+    [InlineData(50, "LEVEL_START_50 LEVEL_START{'game_level':50}", "LEVEL_START{'game_level':'50'}")]
+    [InlineData(51, "LEVEL_START{'game_level':51}", "LEVEL_START{'game_level':'51'}")]
+    public void EarlyLevelsHaveEventsOfTheirOwn(int level, string analytics, string attribution)
+    {
+        Host.StartEmpty();
+        TrackingManager.StartLevel(level);
+        Host.Step(5);
+        Assert.Equal(analytics.Split(' '), Sent());
+        Assert.Equal(attribution.Split(' '), Sent(TrackingManager.AttributionFile));
+    }
+
+    [Fact]
+    public void HeartsAreReportedInBucketsOneEventAFrame()
+    {
+        Host.StartEmpty();
+        MainController.UpdateHeart(13);
+        MainController.UpdateCoin(0);
+        MainController.UpdateCoin(-200);
+        Host.Step(2);
+        Assert.Equal(2, Sent().Length);
+
+        Host.Step(5);
+        Assert.Equal([.. "5521".Select(size => $"USER_LIVE_EARN{{'value':{size}}}"), "USER_COIN_SPEND{'value':200}"], Sent());
+        Assert.Empty(Sent(TrackingManager.AttributionFile));
+    }
+
+    [Fact]
+    public void AnAdvertsRevenueIsReportedAtOnceAndItsEventsInTurn()
+    {
+        Host.StartEmpty();
+        TrackingManager.AdsImpression(null);
+        TrackingManager.AdsImpression(new ImpressionData { Placement = "ads-heart" });
+        Assert.Contains("'placement':'ads-heart'", Assert.Single(Sent(TrackingManager.AttributionFile)));
+
+        Host.Step(5);
+        Assert.Equal(["ad_impression", "ad_revenue_custom"], Sent().Select(sent => sent.Split('{')[0]));
+        Assert.All(Sent(), sent => Assert.Contains("'currency':'USD','value':0", sent));
+    }
+
+    [Fact]
+    public void ADevelopmentRunSendsNothing()
+    {
+        WriteFile(Settings.FileName, """{ "insideEditor": true }""");
+        Host.StartEmpty();
+        TrackingManager.LuckySpin();
+        Host.Step(5);
+        Assert.Empty(Sent());
+    }
+
+    [Fact]
+    public void AFullFileIsSetAside()
+    {
+        WriteFile(TrackingManager.AnalyticsFile, new string('x', EventFile.Limit));
+        Host.StartEmpty();
+        TrackingManager.LuckySpin();
+        Host.Step();
+        Assert.Equal(["WATCH_AD_LUCKY_SPIN"], Sent());
+    }
+}
