@@ -49,7 +49,8 @@ public abstract class CoreFixture : IDisposable
     protected string[] Sent(string file = TrackingManager.AnalyticsFile) =>
     [
         .. DataFile.ReadText(Path.Combine(Host.DataFolder, file)).Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(Json.Read<JsonElement>).Select(line => $"{line.GetProperty("name")}{line.GetProperty("parameters")}".Replace('"', '\'')),
+            .Select(Json.Read<JsonElement>)
+            .Select(line => $"{line.GetProperty("name")}{line.GetProperty("parameters")}".Replace('"', '\'')),
     ];
 
     /// <summary>Replaces a file of the built content until the test ends.</summary>

@@ -26,9 +26,11 @@ public sealed class SaveTests : CoreFixture
     public void EveryKeyIsReadIntoItsOwnFieldAndWrittenBack()
     {
         var written = Defaults.Split(' ').Select(entry => entry.Split('=')[0]).Select((key, i) => (key, value: i + 2)).ToDictionary(
-            entry => entry.key, entry => entry.key.Contains("unlock") || entry.key.Contains("rand") ? $"1,{entry.value}" : (object)entry.value);
+            entry => entry.key,
+            entry => entry.key.Contains("unlock") || entry.key.Contains("rand") ? $"1,{entry.value}" : (object)entry.value);
         written["daily-rewards-time"] = "12.5";
-        written["pet-data"] = """{"data":[{"id":2,"max_ads":5,"current_ads":4}],"total_coin":6,"mining_coin":7,"step_time":8,"start_time":9}""";
+        written["pet-data"] =
+            """{"data":[{"id":2,"max_ads":5,"current_ads":4}],"total_coin":6,"mining_coin":7,"step_time":8,"start_time":9}""";
         StartWithSave(Json.Write(written));
 
         Assert.Equal((2, 10, 12, 13), (MainModel.currentSkin, MainModel.currentWeapon, MainModel.totalHeart, MainModel.totalCoin));

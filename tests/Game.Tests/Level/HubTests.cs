@@ -92,7 +92,8 @@ public sealed class HubTests : LevelFixture
         Host.Step(10);
 
         Assert.Equal((135, 2), (MainModel.totalCoin, MainModel.keyQuantity));
-        Assert.Equal((true, level + 1, level % 4, 100, 7), (result.isComplete, result.mapLevel, result.realMapLevel, result.oldCoin, result.coin));
+        Assert.Equal((true, level + 1, level % 4), (result.isComplete, result.mapLevel, result.realMapLevel));
+        Assert.Equal((100, 7), (result.oldCoin, result.coin));
         Assert.Single(Sent(), $"COMPLETE_LEVEL_{level}");
         AssertHeard($"stop {quit}");
     }
@@ -151,18 +152,24 @@ public sealed class HubTests : LevelFixture
         Enter();
         GameController.SavePoint(Vector2.One);
         if (won) Finish();
-        Action quit = won ? GameController.CompleteLevel : reason == QuitGameReason.Skip ? GameController.SkipLevel : GameController.QuitLevel;
-        quit();
+        if (won) GameController.CompleteLevel();
+        else if (reason == QuitGameReason.Skip) GameController.SkipLevel();
+        else GameController.QuitLevel();
 
         Action[] lateCalls =
         [
-            GameController.RestartLevel, GameController.BuffHeart, GameController.SkipLevel, Finish, GameController.Rescue,
-            GameController.CompleteLevel, GameController.FailLevel, GameController.CompleteLevelChallenge, GameController.FailLevelChallenge,
-            GameController.RestartGame, GameController.QuitLevel, () => GameController.Quit(QuitGameReason.Fail),
+            GameController.SkipLevel, GameController.RestartLevel, GameController.BuffHeart, Finish, GameController.Rescue,
+            GameController.CompleteLevel, GameController.FailLevel, GameController.CompleteLevelChallenge,
+            GameController.FailLevelChallenge, GameController.RestartGame, GameController.QuitLevel,
+            () => GameController.Quit(QuitGameReason.Fail),
         ];
-        foreach (var call in lateCalls) call();
+        foreach (var call in lateCalls)
+        {
+            call();
+            Assert.Equal((3, nextLevel), (MainModel.totalHeart, MainModel.GetMapLevel()));
+            Assert.Equal(won, MainModel.levelResult is { isComplete: true });
+        }
 
-        Assert.Equal((3, nextLevel, won), (MainModel.totalHeart, MainModel.GetMapLevel(), MainModel.levelResult is { isComplete: true }));
         Assert.Equal([$"{reason}"], Heard.Where(Enum.GetNames<QuitGameReason>().Contains));
     }
 

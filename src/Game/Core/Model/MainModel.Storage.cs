@@ -136,5 +136,6 @@ public static partial class MainModel
         }
     }
 
-    private static void WarnUnreadable(string key, string text) => Log.Warning($"The saved '{key}' has an unreadable '{text}'; dropping it.");
+    private static void WarnUnreadable(string key, string text) =>
+        Log.Warning($"The saved '{key}' has an unreadable '{text}'; dropping it.");
 }

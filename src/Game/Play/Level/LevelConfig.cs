@@ -35,7 +35,8 @@ public sealed class LevelConfig : Component
         return level;
     }
 
-    public string GetLevelName(int levelIndex) => levels.ElementAtOrDefault(levelIndex) ?? levelIndex.ToString(CultureInfo.InvariantCulture);
+    public string GetLevelName(int levelIndex) =>
+        levels.ElementAtOrDefault(levelIndex) ?? levelIndex.ToString(CultureInfo.InvariantCulture);
 
     public void UpdateSortDefault(string[] data)
     {
