@@ -13,7 +13,7 @@ internal static class ServicesFixture
         return host;
     }
 
-    /// <summary>The names of the events that analytics has been sent, once its queue has drained.</summary>
+    /// <summary>What analytics has been sent, once its queue has drained.</summary>
     public static string Analytics(this Host host)
     {
         host.Step(20);

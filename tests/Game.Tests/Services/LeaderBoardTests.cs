@@ -1,0 +1,161 @@
+using Reply = Tumbleshot.Game.Tests.Services.LoopbackServer.Reply;
+
+namespace Tumbleshot.Game.Tests.Services;
+
+public sealed class LeaderBoardTests
+{
+    private const string User = """{"user_id":"s3cret \u0026/","name":"Me","avatar":2}""";
+    private const string Welcome = $$"""{"status":1,"code":0,"extra":[],"data":{{User}}}""";
+
+    private static LeaderBoardManager Client => LeaderBoardManager.api!;
+
+    [Fact]
+    public void AsShippedThePlayerIsRankedAloneAndKeepsTheirIdentity()
+    {
+        using var host = new Host().Launch();
+        host.Until(() => LeaderBoardManager.api is { ready: true });
+        string user = Store.GetString(LeaderBoardManager.KEY_USER);
+        MainModel.UpdateTotalCoin(40);
+
+        var only = Assert.Single(Assert.Single(Boards(host, LeaderBoard.Coin))!.top_users);
+        Assert.Equal((1, 40), (only.rank, only.criteria.coin));
+
+        host.Launch().Until(() => LeaderBoardManager.api is { ready: true });
+        Assert.Equal(user, Store.GetString(LeaderBoardManager.KEY_USER));
+    }
+
+    [Fact]
+    public void ItSpeaksTheProtocolAndKeepsTheSecretOutOfTheLog()
+    {
+        using var server = new LoopbackServer(request => request.Method == "GET" ? $"No such page: {request.Url}" : Welcome);
+        using var host = Start(server.Url);
+        host.Until(() => Client.ready);
+        MainModel.UpdateTotalCoin(40);
+        host.Step();
+        Client.UpdateInfo();
+        host.Step();
+        Boards(host, LeaderBoard.Level);
+
+        const string package = "?package_name=my%20game", id = """{"user_id":"s3cret \u0026/",""";
+        Assert.Equal(
+            [
+                $$"""POST /user/login{{package}} {"user_id":""}""",
+                $$$"""POST /leaderboard/update{{{package}}} {{{id}}}"total_criteria":{"level":0,"point":0,"skin":1,"coin":0}}""",
+                $$$"""POST /leaderboard/update{{{package}}} {{{id}}}"total_criteria":{"level":0,"point":0,"skin":1,"coin":40}}""",
+                $"POST /user/update{package} {User}",
+                $"GET /leaderboard/list{package}&user_id=s3cret%20%26%2F&order_by=level ",
+            ],
+            server.Requests.Select(request => $"{request.Method} {request.Url} {request.Body}"));
+        Assert.All(server.Requests, request => Assert.Equal("application/json", request.ContentType));
+        Assert.Equal((User, 1), (Store.GetString("leader_board_user"), Store.GetInt("leader_board_ready")));
+        Assert.DoesNotContain(host.Logged, line => line.Contains("s3cret"));
+    }
+
+    [Theory]
+    [InlineData("""{"status":1,"code":2,"data":{"user_id":"other"}}""", 200, 3)]
+    [InlineData("""{"status":0,"code":0,"data":{"user_id":"other"}}""", 200, 3)]
+    [InlineData("""{"status":1,"code":0}""", 200, 3)]
+    [InlineData("""{"status":1,"code":0,"data":{"user_id":null}}""", 200, 3)]
+    [InlineData(Welcome, 500, 3)]
+    [InlineData("<html>", 200, 1)]
+    [InlineData("null", 200, 1)]
+    public void AFailedLoginIsRetriedEachSecondUnlessItWasGarbageAndForgetsNobody(string reply, int status, int attempts)
+    {
+        using var server = new LoopbackServer(_ => (Reply)reply with { Status = status });
+        using var host = Start(server.Url, savedUser: User);
+        host.Wait(2.5f);
+
+        Assert.Equal(attempts, server.Requests.Count);
+        Assert.All(server.Requests, request => Assert.Contains("s3cret", request.Body));
+        Assert.Equal((false, User), (Client.ready, Store.GetString(LeaderBoardManager.KEY_USER)));
+    }
+
+    [Fact]
+    public void ARefusedConnectionIsRetriedAndAStallHoldsUpNoFrame()
+    {
+        using (var refused = Start(LoopbackServer.UnusedUrl(), savedUser: "{damaged"))
+        {
+            refused.Wait(1.5f);
+            Assert.Equal(2, refused.Logged.Count(line => line.Contains("Login error::")));
+        }
+
+        using var server = new LoopbackServer(_ => null);
+        using var host = Start(server.Url, lockstep: false);
+        Assert.True(SpinWait.SpinUntil(() => !server.Requests.IsEmpty, TimeSpan.FromSeconds(10)));
+        host.Wait(5);
+        Assert.DoesNotContain(host.Logged, line => line.Contains("Login error::") || line.Contains("Login result::"));
+    }
+
+    [Theory]
+    [InlineData("http://example.invalid")]
+    [InlineData("ftp://127.0.0.1")]
+    [InlineData("nonsense")]
+    public void AnAddressThatWouldExposeTheSecretIsNeverUsed(string address)
+    {
+        using var host = Start(address);
+        host.Step(5);
+        Assert.Contains(host.Logged, line => line.Contains("BASE_URL"));
+        Assert.DoesNotContain(host.Logged, line => line.Contains("Start login"));
+    }
+
+    [Theory]
+    [InlineData("""{"status":1,"code":0,"data":{}}""", "0 listed")]
+    [InlineData("""{"status":1,"data":{"top_users":[null,{"name":null,"criteria":null}],"current_user":null}}""", "1 listed")]
+    [InlineData("""{"status":1,"code":0}""", "none")]
+    [InlineData("""{"status":1,"code":2,"data":{}}""", "none")]
+    [InlineData(null, "none")]
+    [InlineData("<html>", "")]
+    public void ARankingSurvivesAnyReply(string? reply, string heard)
+    {
+        using var server = new LoopbackServer(request => request.Method == "POST" ? Welcome : reply ?? new Reply([], 503));
+        using var host = Start(server.Url);
+        host.Until(() => Client.ready);
+
+        var boards = Boards(host, LeaderBoard.Coin);
+
+        Assert.Equal(heard, string.Concat(boards.Select(board => board is null ? "none" : $"{board.top_users.Length} listed")));
+    }
+
+    [Theory]
+    [InlineData(LeaderBoard.Coin, "a:90 b:20 c:10", "a:90 Me:50 b:20", 2)]
+    [InlineData(LeaderBoard.Coin, "a:90 b:80", "a:90 b:80", 77)]
+    [InlineData(LeaderBoard.Coin, "a:30 Me:20 Me:10", "Me:50 a:30 Me:10", 1)]
+    [InlineData(LeaderBoard.Level, "a:10 Me:20 b:30", "b:30 a:10 Me:50", 3)]
+    [InlineData(LeaderBoard.Skin, "a:10 Me:20 b:90", "a:10 Me:50 b:90", 2)]
+    [InlineData(LeaderBoard.Coin, "", "", 77)]
+    public void ThePlayersOwnTotalsAreLaidOverTheList(LeaderBoard type, string received, string shown, int ownRank)
+    {
+        using var host = new Host().StartServices();
+        MainModel.UpdateTotalCoin(50);
+        var board = new RankResponse
+        {
+            current_user = new RankInfo { name = "Me", rank = 77 },
+            top_users = [.. received.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(entry => entry.Split(':')).Select(parts =>
+                new RankInfo { name = parts[0], criteria = new UserDataInfo(level: int.Parse(parts[1]), coin: int.Parse(parts[1])) })],
+        };
+
+        board.FakeReatime(type);
+
+        Assert.Equal(shown, string.Join(' ', board.top_users.Select(user => $"{user.name}:{user.criteria.coin}")));
+        Assert.Equal(Enumerable.Range(1, board.top_users.Length), board.top_users.Select(user => user.rank));
+        Assert.Equal(ownRank, board.current_user.rank);
+    }
+
+    private static Host Start(string address, string? savedUser = null, bool lockstep = true)
+    {
+        var host = new Host { Lockstep = lockstep, ExpectedErrors = { "BASE_URL" } };
+        host.StartServices($$"""{ "BASE_URL": "{{address}}", "packageIdentifier": "my game" }""");
+        if (savedUser is not null) Store.SetString(LeaderBoardManager.KEY_USER, savedUser);
+        Client.Init();
+        return host;
+    }
+
+    private static List<RankResponse?> Boards(Host host, LeaderBoard type)
+    {
+        var boards = new List<RankResponse?>();
+        LeaderBoardManager.rankEvent.Add((_, board) => boards.Add(board));
+        Client.LoadBoard(type);
+        host.Step(2);
+        return boards;
+    }
+}
