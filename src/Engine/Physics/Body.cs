@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
 using SolverBody = nkast.Aether.Physics2D.Dynamics.Body;
 
 namespace Tumbleshot.Engine;
@@ -16,6 +17,7 @@ public enum BodyKind
 public sealed class Body : Component
 {
     private SolverBody? _body;
+    private WheelJoint? _rail;
     private Vector2 _force;
     private bool _needsWeighing;
 
@@ -66,9 +68,14 @@ public sealed class Body : Component
         {
             if (field == value) return;
             field = value;
-            foreach (var collider in Node.AllBelow<Collider>()) collider.RefreshPresence();
+            RefreshColliders();
         }
     } = true;
+
+    internal bool IsSimulating => Simulated && IsRunning;
+
+    /// <summary>With no motion of its own to hold it back, it goes along with a parent that physics moves.</summary>
+    private bool IsCarried => !Simulated || (Kind == BodyKind.Kinematic && Velocity == Vector2.Zero && AngularVelocity == 0);
 
     internal SolverBody InSolver
     {
@@ -96,6 +103,7 @@ public sealed class Body : Component
         if (body.BodyType != type || body.FixedRotation != FreezeRotation) (body.BodyType, body.FixedRotation, _needsWeighing) = (type, FreezeRotation, true);
         if (_needsWeighing) Weigh(body);
         TakeOutsideMove();
+        KeepOnRail(body, FreezeX && type == BodyType.Dynamic);
 
         if (type == BodyType.Dynamic) Velocity += (new Vector2(0, -Physics.Gravity * GravityScale) + _force / Mass) * Time.Step;
         _force = Vector2.Zero;
@@ -126,7 +134,7 @@ public sealed class Body : Component
     /// <summary>Puts the node part of the way through the last step.</summary>
     internal void Show(float progress)
     {
-        if (_body is null) return;
+        if (_body is null || IsCarried) return;
         if (!Interpolate) progress = 1;
 
         var position = progress >= 1 ? _now.Position : Vector2.Lerp(_before.Position, _now.Position, progress);
@@ -147,13 +155,40 @@ public sealed class Body : Component
         _body.SetTransform(_now.Position.ToSolver(), float.DegreesToRadians(_now.Rotation));
     }
 
-    protected internal override void OnEnable() => Physics.Bodies.Add(this);
+    protected internal override void OnEnable()
+    {
+        Physics.Bodies.Add(this);
+        RefreshColliders();
+    }
 
     protected internal override void OnDisable()
     {
         Physics.Bodies.Remove(this);
+        RefreshColliders();
         if (_body is not null) Physics.World.Remove(_body);
-        _body = null;
+        (_body, _rail) = (null, null);
+    }
+
+    private void RefreshColliders()
+    {
+        if (!Node.ActiveInTree) return;
+        foreach (var collider in Node.AllBelow<Collider>()) collider.RefreshPresence();
+    }
+
+    /// <summary>The solver has to know that X is frozen, or whatever pushes the body would sink into it.</summary>
+    private void KeepOnRail(SolverBody body, bool wanted)
+    {
+        if (wanted && _rail is null)
+        {
+            Physics.World.Add(_rail = new WheelJoint(Physics.Anchor, body, default, Vector2.UnitY.ToSolver()) { Frequency = 0 });
+        }
+        else if (!wanted && _rail is not null)
+        {
+            Physics.World.Remove(_rail);
+            _rail = null;
+        }
+
+        _rail?.LocalAnchorA = body.Position;
     }
 
     /// <summary>Spreads the body's mass over its fixtures, so that it turns as their shape would.</summary>

@@ -18,7 +18,19 @@ public abstract class Collider : Component
     internal const float OneWayDepth = 0.25f;
 
     /// <summary>Senses what overlaps it instead of stopping it.</summary>
-    public bool Trigger { get; set; }
+    public bool Trigger
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+
+            // What it touched ends, and begins again as the other kind of contact.
+            Presence?.Leave();
+            if (Presence is not null) Presence = new Presence(this);
+        }
+    }
 
     /// <summary>Solid only from above.</summary>
     public bool OneWay { get; set; }
@@ -58,18 +70,27 @@ public abstract class Collider : Component
 
     internal void RefreshPresence()
     {
-        bool present = IsRunning && Body is not { Simulated: false };
+        bool present = IsRunning && Body is null or { IsSimulating: true };
         if (present == (Presence is not null)) return;
 
         Presence?.Leave();
         Presence = present ? new Presence(this) : null;
     }
 
+    internal void FindBody()
+    {
+        var nearest = Node.Above<Body>();
+        if (nearest == Body) return;
+        Presence?.LeaveBody();
+        Body = nearest;
+        RefreshPresence();
+    }
+
     internal override void OnMoved() => Presence?.MarkMoved();
 
     protected internal override void OnEnable()
     {
-        Body = Node.Above<Body>();
+        FindBody();
         RefreshPresence();
     }
 

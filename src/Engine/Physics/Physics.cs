@@ -23,6 +23,10 @@ public static class Physics
     private static int s_lastId;
 
     internal static World World { get; private set; } = null!;
+
+    /// <summary>A fixed body at the origin, for joints to hold on to.</summary>
+    internal static nkast.Aether.Physics2D.Dynamics.Body Anchor { get; private set; } = null!;
+
     internal static List<Body> Bodies { get; } = [];
     internal static List<Presence> Moved { get; } = [];
 
@@ -45,7 +49,7 @@ public static class Physics
         World = new World(default(nkast.Aether.Physics2D.Common.Vector2));
         World.ContactManager.ContactFilter = static (a, b) => Layers.Meet(Of(a).Collider.Node.Layer, Of(b).Collider.Node.Layer);
         World.ContactManager.PreSolve = PreSolve;
-        (s_unstepped, s_lastId) = (0, 0);
+        (Anchor, s_unstepped, s_lastId) = (World.CreateBody(), 0, 0);
         Bodies.Clear();
         Moved.Clear();
         BroadPhase.Reset();
@@ -60,6 +64,7 @@ public static class Physics
         for (s_unstepped += Time.Delta; s_unstepped >= Time.Step - Time.Tolerance; s_unstepped -= Time.Step)
         {
             Phases.Run(Phase.FixedStep);
+            Phases.StartFresh();
             FollowNodes();
             foreach (var body in Bodies) body.BeforeStep();
             World.Step(Time.Step);
@@ -115,6 +120,9 @@ public static class Physics
         contact.Friction = MathF.Sqrt(a.Collider.Material.Friction * b.Collider.Material.Friction);
         contact.Restitution = MathF.Max(a.Collider.Material.Bounce, b.Collider.Material.Bounce);
         if (!a.Collider.OneWay && !b.Collider.OneWay) return;
+
+        // A pair that does not touch yet must stay enabled, or a fast fall is not caught between two steps.
+        if (contact.Manifold.PointCount == 0) return;
 
         contact.GetWorldManifold(out var normal, out _);
         var (surface, rider, up) = a.Collider.OneWay ? (a, b, normal.Y) : (b, a, -normal.Y);

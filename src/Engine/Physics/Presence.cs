@@ -52,8 +52,16 @@ internal sealed class Presence
             if (proxy >= 0) BroadPhase.Remove(proxy);
         }
 
+        LeaveBody();
+    }
+
+    /// <summary>Takes its fixtures out of the solver. If it stays, they are made again on whichever body it belongs to by then.</summary>
+    public void LeaveBody()
+    {
         RemoveFixtures();
         if (_ownBody is not null) Physics.World.Remove(_ownBody);
+        (_ownBody, _fixedShape) = (null, null);
+        if (!IsGone) MarkMoved();
     }
 
     /// <summary>Brings the broad phase and the solver up to date with the node.</summary>

@@ -175,6 +175,11 @@ public sealed partial class Node : Entity
         OwnRect?.Layout();
         Invalidate();
         if (keepWorld) (Position, Rotation, Scale) = (position, rotation, scale);
+        if (ActiveInTree)
+        {
+            foreach (var collider in AllBelow<Collider>()) collider.FindBody();
+        }
+
         RefreshActive();
     }
 
@@ -237,9 +242,12 @@ public sealed partial class Node : Entity
         // Flags first, callbacks after: a callback may switch, move or destroy any of these nodes.
         var changed = new List<Component>();
         MarkActive(active, changed);
+        Node? creating = null;
         foreach (var component in changed)
         {
-            if (component.Node.ActiveInTree) component.Create();
+            // A node that switches itself off in one component's create still has its others created.
+            if (component.Node.ActiveInTree) creating = component.Node;
+            if (component.Node == creating) component.Create();
             else component.StopRoutines();
         }
 

@@ -43,7 +43,7 @@ internal static class Phases
         }
     }
 
-    public static void Run(Phase phase)
+    public static void StartFresh()
     {
         while (s_unstarted.TryDequeue(out var fresh))
         {
@@ -51,7 +51,11 @@ internal static class Phases
             fresh.Started = true;
             Runtime.Guard(fresh, static component => component.OnStart());
         }
+    }
 
+    public static void Run(Phase phase)
+    {
+        StartFresh();
         var roster = s_rosters[BitOperations.Log2((uint)phase)];
         var members = roster.Members;
         int kept = 0;
