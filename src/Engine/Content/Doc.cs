@@ -71,7 +71,7 @@ public sealed class Doc
     }
 
     public float ParseNumber(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && !float.IsNaN(value)
             ? value
             : throw Error($"'{text}' is not a number");
 

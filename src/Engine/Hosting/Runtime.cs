@@ -84,16 +84,18 @@ public static class Runtime
         Task.WaitAny([Task.WhenAll(s_background.Select(work => work.Task))], TimeSpan.FromSeconds(1));
     }
 
-    /// <summary>One faulty callback must not end the frame for everything else.</summary>
-    internal static void Guard<T>(T subject, Action<T> callback)
+    /// <summary>One faulty callback must not end the frame for everything else. False when it threw.</summary>
+    internal static bool Guard<T>(T subject, Action<T> callback)
     {
         try
         {
             callback(subject);
+            return true;
         }
         catch (Exception error)
         {
             Log.Error(error, subject);
+            return false;
         }
     }
 

@@ -115,7 +115,8 @@ public sealed class Tween : Pending
         // Tweens made by a callback wait for the next frame.
         for (int i = 0, count = s_tweens.Count; i < count; i++)
         {
-            if (s_tweens[i].IsPlaying) Runtime.Guard(s_tweens[i], static tween => tween.Advance());
+            // One that has thrown would do so again in every frame.
+            if (s_tweens[i].IsPlaying && !Runtime.Guard(s_tweens[i], static tween => tween.Advance())) s_tweens[i].Kill();
         }
 
         s_tweens.RemoveAll(static tween => tween.Retire());

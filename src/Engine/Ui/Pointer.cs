@@ -72,7 +72,7 @@ public static class Pointer
             Tell(Hovered = control, static entered => entered.OnPointerEnter());
         }
 
-        if (Input.Now.Wheel != 0) top?.Above<IDraggable>()?.OnWheel(Input.Now.Wheel);
+        if (Input.Now.Wheel != 0) Tell(top?.Above<IDraggable>(), static list => list.OnWheel(Input.Now.Wheel));
 
         if (Input.Now.PointerDown && !Input.Before.PointerDown)
         {
@@ -85,7 +85,7 @@ public static class Pointer
         }
         else if (Input.Before.PointerDown)
         {
-            if (s_dragging) s_grabbed?.OnDragEnd();
+            if (s_dragging) Tell(s_grabbed, static grabbed => grabbed.OnDragEnd());
             else if (Pressed == control) Tell(control, static clicked => clicked.OnClick());
             (Pressed, s_grabbed, s_dragging) = (null, null, false);
         }
@@ -100,15 +100,15 @@ public static class Pointer
         if (!s_dragging) return;
 
         Pressed = null;
-        s_grabbed.OnDrag(point - Canvas.FromWindow(Input.Before.Pointer));
+        Tell(s_grabbed, static grabbed => grabbed.OnDrag(Canvas.FromWindow(Input.Now.Pointer) - Canvas.FromWindow(Input.Before.Pointer)));
     }
 
     private static void PressEscapeButton() =>
         Tell(Scenes.FindAll<Button>().FirstOrDefault(button => button.Escape && button.IsReachable), static button => button.OnClick());
 
-    private static void Tell(Control? control, Action<Control> callback)
+    private static void Tell<T>(T? component, Action<T> callback) where T : class
     {
-        if (control.Exists()) Runtime.Guard(control, callback);
+        if (component is Entity { IsAlive: true }) Runtime.Guard(component, callback);
     }
 
     private static Node? TopAt(Vector2 point)
