@@ -1,0 +1,57 @@
+namespace Tumbleshot.Engine.Tests;
+
+public sealed class ContentTests : EngineTest
+{
+    [Fact]
+    public void AnInstanceIsItsTemplateWithOverrides()
+    {
+        var root = Create("""
+            children:
+              - use: lamp
+              - repeat: 2
+                use: lamp
+                name: tall-$i
+                $reach: $(i + 4)
+                BoxCollider: { trigger: true }
+                with: { shade: none, bulb: { tag: Player } }
+            """);
+
+        Assert.Equal(
+            ["lamp 6 False 3 bulb+shade", "tall-0 8 True 4 bulbPlayer", "tall-1 10 True 5 bulbPlayer"],
+            root.Children.Select(lamp => $"{lamp.Name} {lamp.Get<BoxCollider>().Size.X} {lamp.Get<Collider>().Trigger} {lamp["bulb"].Y} "
+                + string.Join('+', lamp.Children.Select(child => child.Name + child.Tag))));
+    }
+
+    [Theory]
+    [InlineData("Slip: ", "Slip")]
+    [InlineData("slip: 1", "slip")]
+    [InlineData("Probe: { slip: 1 }", "slip")]
+    [InlineData("Probe: { friend: slip }", "slip")]
+    [InlineData("Body: { mass: slip }", "slip")]
+    [InlineData("Body: { kind: slip }", "slip")]
+    [InlineData("Body: { mass: NaN }", "NaN")]
+    [InlineData("Button: { click: Probe.Slip }", "Slip")]
+    [InlineData("SpriteRenderer: { sprite: slip }", "slip")]
+    [InlineData("AudioSource: { clip: slip }", "slip")]
+    [InlineData("Skeleton: { data: doll, animation: slip }", "slip")]
+    [InlineData("Skeleton: { data: doll, skins: slip }", "slip")]
+    [InlineData("Skeleton: ", "data")]
+    [InlineData("tag: slip", "slip")]
+    [InlineData("layer: slip", "slip")]
+    [InlineData("use: slip", "slip")]
+    [InlineData("at: [$slip, 0]", "slip")]
+    [InlineData("use: lamp, $slip: 1", "slip")]
+    [InlineData("use: lamp, with: { slip: none }", "slip")]
+    public void AMistakeIsRefusedWithItsFileLineAndName(string mistake, string name)
+    {
+        var template = new Template("root", Yaml.Parse($"name: root\nchildren:\n  - {{ {mistake} }}", "test.yaml"));
+
+        var error = Assert.Throws<ContentException>(() =>
+        {
+            foreach (var component in template.Build().AllBelow<Component>(includeInactive: true)) component.Check();
+        });
+
+        Assert.StartsWith("test.yaml(3): ", error.Message);
+        Assert.Contains(name, error.Message[14..]);
+    }
+}

@@ -1,0 +1,150 @@
+namespace Tumbleshot.Engine.Tests;
+
+public sealed class LifeCycleTests : EngineTest
+{
+    [Fact]
+    public void EveryCreateComesBeforeAnyStartAndDestroyWaitsForTheEndOfTheFrame()
+    {
+        var a = Create("""
+            name: a
+            Probe: &all { notes: [create, enable, start, disable, destroy] }
+            children: [{ name: b, Probe: *all }, { name: asleep, active: false, Probe: *all }]
+            """);
+        Assert.Equal("a create, b create, a enable, b enable", Heard());
+
+        var b = a["b"];
+        a.Destroy();
+        Assert.True(b.Exists());
+        Step();
+
+        Assert.Equal("a start, b start, a disable, b disable, a destroy, b destroy", Heard());
+        Assert.False(b.Exists() || b.Get<Probe>().Exists());
+    }
+
+    [Fact]
+    public void AFrameRunsItsPhasesInOrder()
+    {
+        var a = Create("{ name: a, Body: , CircleCollider: , Probe: { notes: [step, enter, frame, animate, after, destroy] } }");
+        Create("BoxCollider: { trigger: true }");
+        var probe = a.Get<Probe>();
+        probe.Run(Steps());
+        Tween.Value(a, 0, 1, 1, _ => Note("tween"));
+        a.Destroy();
+
+        Step();
+
+        Assert.Equal("a step, a enter, a frame, routine, tween, a animate, a after, end of frame, a destroy", Heard());
+
+        static IEnumerator<Wait> Steps()
+        {
+            yield return Wait.Frame;
+            Note("routine");
+            yield return Wait.EndOfFrame;
+            Note("end of frame");
+        }
+    }
+
+    [Fact]
+    public void WhatIsMadeInAStepStartsBeforeItsFirstContact()
+    {
+        var gun = Create("{ BoxCollider: , Probe: }").Get<Probe>();
+        gun.Stepped = () => Create("{ name: shot, CircleCollider: { trigger: true }, Probe: { notes: [start, enter] } }");
+        Step();
+        Assert.Equal("shot start, shot enter", Heard());
+    }
+
+    [Fact]
+    public void ANodeThatHidesItselfInCreateIsCreatedWholeAndStartsWhenShown()
+    {
+        var a = Create("{ name: a, Probe: { hidesIn: create }, Probe 2: { notes: [create, enable, start] } }");
+        Step();
+        Assert.Equal("a create", Heard());
+
+        a.Active = true;
+        Step();
+        Assert.Equal("a enable, a start", Heard());
+    }
+
+    [Fact]
+    public void SwitchesCascadeAndEndSubscriptions()
+    {
+        var root = Create("children: [{ name: a, Probe: { notes: [frame, enable, disable] } }]");
+        var (probe, signal) = (root["a"].Get<Probe>(), new Signal());
+        probe.Hear(signal, whileEnabled: true);
+        probe.Hear(signal, whileEnabled: false);
+        Step();
+        signal.Raise();
+        Assert.Equal("a enable, a frame, while enabled, while alive", Heard());
+
+        root.Active = false;
+        Step();
+        signal.Raise();
+        Assert.Equal("a disable, while alive", Heard());
+
+        (root.Active, probe.Enabled, probe.Enabled) = (true, false, true);
+        Step();
+        Assert.Equal("a enable, a disable, a enable, a frame", Heard());
+
+        root.DestroyAfter(0.5f);
+        Step(29);
+        Assert.Equal(1, signal.ListenerCount);
+        Step();
+        Assert.Equal(0, signal.ListenerCount);
+    }
+
+    [Fact]
+    public void TheOldSceneIsGoneBeforeTheNewOneComesAndKeptNodesStay()
+    {
+        var old = Create("{ name: old, Probe: { notes: unload }, children: [{ name: kept, Probe: { notes: [disable, unload] } }] }");
+        var kept = old["kept"];
+        kept.KeepAcrossScenes();
+
+        Scenes.Open(new Template("new", Yaml.Parse("Probe: { notes: create }")));
+        Assert.Equal("", Heard());
+        Step();
+
+        Assert.Equal("old unload, new create", Heard());
+        Assert.True(kept.ActiveInTree);
+    }
+
+    [Fact]
+    public void ACopyRemapsReferencesInsideItAndKeepsThoseLeadingOut()
+    {
+        var root = Create("""
+            children:
+              - { name: outside, Probe: }
+              - name: source
+                Probe: { friend: outside, others: [inside, outside], notes: start }
+                Button: { click: "inside:Probe.Poke" }
+                children: [{ name: inside, at: [1, 0], Probe: }]
+            """);
+        Step();
+        Heard();
+
+        var copy = root["source"].Copy(position: new Vector2(5, 5));
+        var probe = copy.Get<Probe>();
+
+        Assert.Equal("", Heard());
+        Assert.Same(root["outside"], probe.friend);
+        Assert.Equal([copy["inside"], root["outside"]], probe.others.Select(other => other.Node));
+        Assert.Same(copy["inside"], copy.Get<Button>().Click[0].Target.Node);
+        AssertNear(new Vector2(6, 5), copy["inside"].Position);
+        Step();
+        Assert.Equal("source start", Heard());
+    }
+
+    [Theory]
+    [InlineData("create")]
+    [InlineData("step")]
+    [InlineData("enter")]
+    [InlineData("frame")]
+    public void AFaultyCallbackIsLoggedAndTheFrameGoesOn(string moment)
+    {
+        Create($$"""{ name: faulty, BoxCollider: { trigger: true }, Probe: { throwsIn: {{moment}} } }""");
+        Create("{ name: sound, BoxCollider: , Probe: { notes: [enter, frame] } }");
+        Step();
+
+        Assert.Equal("sound enter, sound frame", Heard());
+        TakeError("Probe on 'faulty'");
+    }
+}
