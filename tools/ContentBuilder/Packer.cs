@@ -50,8 +50,12 @@ internal static class Packer
     {
         foreach (string file in Files(folder, "*.yaml"))
         {
-            string key = prefix + Path.GetFileNameWithoutExtension(file);
-            if (!library.TryAdd(key, Yaml.Load(file))) throw new ContentException(file, 1, $"{library[key].File} has the same name");
+            string name = Path.GetFileNameWithoutExtension(file);
+            var doc = Yaml.Load(file);
+            foreach (var (key, value) in name.EndsWith(".set", StringComparison.Ordinal) ? doc.Entries : [new(name, doc)])
+            {
+                if (!library.TryAdd(prefix + key, value)) throw value.Error($"{library[prefix + key].File} has a '{key}' too");
+            }
         }
     }
 

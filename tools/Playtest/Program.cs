@@ -9,4 +9,39 @@ var units = new Option<float>("--units") { Description = "World units to a cell"
 var poses = new Command("poses", "Save pictures of every animation of a skeleton") { folder, skeleton, skins, units };
 poses.SetAction(given => Poses.Save(given.GetValue(folder)!, given.GetValue(skeleton)!, given.GetValue(skins) ?? [], given.GetValue(units)));
 
-return new RootCommand("Plays Tumbleshot without a player.") { poses }.Parse(args).Invoke();
+var names = new Argument<string[]>("NAME") { Description = "Which ones; all unless given", Arity = ArgumentArity.ZeroOrMore };
+var seed = new Option<int>("--seed") { Description = "Seeds the game's chance", DefaultValueFactory = _ => 1 };
+
+var routes = new Command("routes", "Play levels by their routes, and say which are won") { names, seed };
+routes.SetAction(given => PlayRoutes(given, null));
+
+var shots = new Command("shots", "Save pictures along routes") { folder, names, seed };
+shots.SetAction(given =>
+{
+    using var album = new Album(given.GetValue(folder)!);
+    return PlayRoutes(given, album);
+});
+
+var map = new Command("map", "Save pictures of whole levels") { folder, names };
+map.SetAction(given =>
+{
+    using var album = new Album(given.GetValue(folder)!);
+    foreach (string level in Chosen(given)) LevelMap.Save(album, level);
+});
+
+return new RootCommand("Plays Tumbleshot without a player.") { routes, shots, map, poses }.Parse(args).Invoke();
+
+IEnumerable<string> Chosen(ParseResult given) => given.GetValue(names) is [_, ..] some ? some : Route.Names;
+
+int PlayRoutes(ParseResult given, Album? album)
+{
+    int lost = 0;
+    foreach (string name in Chosen(given))
+    {
+        var outcome = Route.Load(name).PlayAlone(album, given.GetValue(seed));
+        Console.WriteLine(outcome);
+        if (outcome.Failure is not null) lost++;
+    }
+
+    return lost == 0 ? 0 : 1;
+}

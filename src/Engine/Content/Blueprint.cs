@@ -38,17 +38,33 @@ internal sealed class Blueprint(Doc settings, IReadOnlyList<Blueprint> children)
         for (int i = 0; i < Children.Count; i++) Children[i].Fill(node.Children[i]);
     }
 
+    /// <summary>Fields written under an abstract class are the defaults of the components that are built on it.</summary>
+    private static (Type, Action<object, Node?>)[] Compile(List<(Type Type, Doc Fields)> written)
+    {
+        foreach (var (type, fields) in written)
+        {
+            if (written.Exists(other => !other.Type.IsAbstract && other.Type.IsAssignableTo(type))) continue;
+            throw fields.Error($"nothing on this node is built on {type.Name}");
+        }
+
+        return [.. written.Where(component => !component.Type.IsAbstract).Select(component =>
+        {
+            var bases = written.Where(other => other.Type.IsAbstract && component.Type.IsAssignableTo(other.Type));
+            var fields = bases.Append(component).Select(other => other.Fields).Aggregate((below, top) => top.Entries.Count == 0 ? below : below.Overlay(top));
+            return (component.Type, Binder.Members(component.Type, fields));
+        })];
+    }
+
     private Action<Node> Read()
     {
-        var components = new List<(Type, Action<object, Node?>)>();
+        var components = new List<(Type Type, Doc Fields)>();
         foreach (var (key, value) in Settings.Entries)
         {
             if (char.IsUpper(key[0]))
             {
                 if (value is { IsText: true, Text: "none" }) continue;
                 // "BoxCollider 2" is a second component of that type.
-                var type = Assets.ComponentType(key.Split(' ')[0], value);
-                components.Add((type, Binder.Members(type, value)));
+                components.Add((Assets.ComponentType(key.Split(' ')[0], value), value));
             }
             else if (key is not ("name" or "at" or "rotate" or "scale" or "tag" or "layer" or "active" or "order" or "size" or "anchor"
                 or "pivot" or "legend"))
@@ -57,7 +73,7 @@ internal sealed class Blueprint(Doc settings, IReadOnlyList<Blueprint> children)
             }
         }
 
-        _components = [.. components];
+        _components = Compile(components);
         var at = Settings["at"]?.Pair ?? Vector2.Zero;
         float rotation = Settings["rotate"]?.Number ?? 0;
         var scale = Settings["scale"]?.Pair ?? Vector2.One;

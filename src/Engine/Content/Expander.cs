@@ -22,7 +22,7 @@ internal sealed class Expander(Library library)
 
         var blueprint = doc["use"] is { } use ? Use(scope.Fill(use), passed) : start ?? new Blueprint(Empty(doc), []);
         var own = doc.Entries.Where(entry => entry.Key is not ("use" or "children" or "with" or "repeat" or "terrain" or "span" or ['$', ..]))
-            .Select(entry => KeyValuePair.Create(entry.Key, entry.Key == "legend" ? entry.Value : scope.Fill(entry.Value)));
+            .Select(entry => KeyValuePair.Create(entry.Key, scope.Fill(entry.Value)));
         blueprint = new Blueprint(blueprint.Settings.Overlay(new Doc(doc.File, doc.Line, own.ToArray())), blueprint.Children);
 
         var children = new List<Blueprint>(blueprint.Children);

@@ -139,7 +139,8 @@ public sealed class Body : Component
 
         var position = progress >= 1 ? _now.Position : Vector2.Lerp(_before.Position, _now.Position, progress);
         if (Node.Position != position) Node.Position = position;
-        if (!FreezeRotation) Node.Rotation = float.Lerp(_before.Rotation, _now.Rotation, progress);
+        float rotation = FreezeRotation ? _now.Rotation : float.Lerp(_before.Rotation, _now.Rotation, progress);
+        if (Node.Rotation != rotation) Node.Rotation = rotation;
         _shown = (Node.Position, Node.Rotation);
     }
 

@@ -105,7 +105,6 @@ public static partial class GameController
 
     public static void UpdateTarget(TargetType type) => updateTargetEvent.Raise(type);
     public static void Ready() => readyEvent.Raise();
-    public static void ReadyPlay() => readyPlayEvent.Raise();
 
     public static void StopPlayer() => stopPlayerEvent.Raise();
     public static void ResumePlayer() => resumePlayerEvent.Raise();

@@ -3,10 +3,13 @@ namespace Tumbleshot.Game;
 /// <summary>Where everything in a level meets, and the rules of health, death, revival and what is collected.</summary>
 public static partial class GameController
 {
+    /// <summary>Whether the player has been let loose on this level yet.</summary>
+    public static bool playBegun { get; private set; }
+
     /// <summary>Starts a level afresh, and has it loaded.</summary>
     public static void Init()
     {
-        s_leaving = false;
+        s_leaving = playBegun = false;
         MainModel.InitGameInfo();
         if (MainModel.scenePlaying == SceneType.Challenge && MainModel.stageChallenge == 0) MainModel.InitChallengeInfo();
         updateHealthEvent.Raise(MainModel.GetRemainHealth(), true);
@@ -20,6 +23,12 @@ public static partial class GameController
         initUIEvent.Raise(0);
         levelLoadedEvent.Raise();
         MainController.UpdateHeart(0);
+    }
+
+    public static void ReadyPlay()
+    {
+        playBegun = true;
+        readyPlayEvent.Raise();
     }
 
     /// <param name="health">The change: above 0 it heals, else it hurts.</param>

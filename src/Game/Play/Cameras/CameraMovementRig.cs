@@ -1,0 +1,160 @@
+namespace Tumbleshot.Game;
+
+/// <summary>Follows the hero with a virtual camera, steady over small jumps; zooms, shakes, and keeps the backdrop in place.</summary>
+public sealed class CameraMovementRig : Component, ILevelCamera
+{
+    /// <summary>The view rises with a hero in the air only once he is this far above where he last stood.</summary>
+    private const float ClimbToFollow = 4;
+    private const float ShakeSeconds = 0.2f;
+    private const float RevivalSeconds = 0.5f;
+    private const float CatchUpSeconds = 0.25f;
+
+    public float m_scale = 1;
+    public float m_smoothTime = 0.2f;
+    public Node m_cameraFollowTarget = null!;
+    public Node m_background = null!;
+    public VirtualCamera m_camera = null!;
+    public ImpulseSource m_shaker = null!;
+    public CameraBrain m_brain = null!;
+    public Camera m_realCamera = null!;
+
+    /// <summary>Areas that a revival can move the view into.</summary>
+    public List<Collider> m_borders = [];
+
+    public Node? m_fakeBackground;
+    public BackgroundParallaxNew[] m_fakeParallaxes = [];
+    public Node? m_soundRain;
+
+    private Node? m_player;
+    private BackgroundParallaxNew[] m_parallaxes = [];
+    private Vector2 velocity;
+    private float m_baseSize, m_startSize, m_targetSize, m_targetY, m_currentParallaxSize;
+    private VirtualCamera m_virtualLiveCamera = null!;
+    private Confiner m_playerCameraConfiner = null!;
+    private Collider? m_baseBorder;
+    private Tween? m_tweener;
+    private bool m_firstTime, m_zoomed;
+
+    protected override void OnCreate()
+    {
+        (m_baseSize, m_startSize, m_virtualLiveCamera) = (m_camera.Size, m_scale * m_camera.Size, m_camera);
+        m_parallaxes = [.. m_background.AllBelow<BackgroundParallaxNew>(), .. m_fakeBackground is null ? [] : m_fakeParallaxes];
+        m_playerCameraConfiner = m_camera.Node.Get<Confiner>();
+        m_baseBorder = m_playerCameraConfiner.Shape;
+        m_brain.BlendEase = Ease.Linear;
+        m_brain.CameraActivated += OnCameraActivated;
+        // Placed only once the camera is, or the backdrop would trail it by a frame.
+        m_realCamera.Placed += PlaceLayers;
+
+        Listen(GameController.beginCheckPointEvent, OnBeginCheckPoint);
+        Listen(GameController.zoomCameraEvent, OnZoom);
+        Listen(GameController.shakeCameraEvent, () => m_shaker.Shake(ShakeSeconds));
+        Listen(GameController.shakeCameraCustomLoopEvent, (force, time) => m_shaker.Shake(time, force));
+        Listen(GameController.updateTargetYCameraEvent, y => m_targetY = y);
+        Listen(GameController.updateBlendTimeEvent, time => m_brain.BlendSeconds = time);
+    }
+
+    protected override void OnStart()
+    {
+        foreach (var layer in m_parallaxes) layer.Init(Node.Position);
+        OnZoom(1, 0);
+        Run(FindHero());
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (!m_player.Exists()) return;
+
+        var hero = m_player.Position;
+        if (hero.Y < m_targetY || hero.Y - m_targetY >= ClimbToFollow) m_targetY = hero.Y;
+        m_cameraFollowTarget.Position = Maths.SmoothDamp(
+            m_cameraFollowTarget.Position, hero with { Y = m_targetY }, ref velocity, m_smoothTime * m_camera.Size / m_baseSize);
+    }
+
+    protected override void OnDestroy() => m_soundRain?.Destroy();
+
+    private IEnumerator<Wait> FindHero()
+    {
+        yield return Wait.Until(() => (m_player = Scenes.Find<Player>()?.Node) is not null);
+        m_targetY = m_player!.Y;
+        m_cameraFollowTarget.Position = m_player.Position;
+    }
+
+    private void PlaceLayers()
+    {
+        float size = m_realCamera.Size;
+        foreach (var layer in m_parallaxes) layer.Execute(size, size * Display.Aspect, Node.Position);
+        if (m_virtualLiveCamera != m_camera) UpdateParallax(size);
+    }
+
+    private void UpdateParallax(float size)
+    {
+        m_currentParallaxSize = size;
+        foreach (var layer in m_parallaxes)
+        {
+            if (layer.fitHeight) layer.UpdateFit(size / m_baseSize);
+        }
+    }
+
+    /// <param name="ratio">Of the size that the level started with, not of the present one.</param>
+    private void OnZoom(float ratio, float time)
+    {
+        (m_zoomed, m_targetSize) = (!Maths.Approximately(ratio, 1), ratio * m_startSize);
+        m_tweener?.Kill();
+        if (Maths.Approximately(time, 0)) SetLens(m_targetSize);
+        else m_tweener = Tween.Value(this, m_camera.Size, m_targetSize, time, SetLens).Linear();
+
+        void SetLens(float size) => UpdateParallax(m_camera.Size = size);
+    }
+
+    private void OnCameraActivated(VirtualCamera to, VirtualCamera? from)
+    {
+        if (!m_firstTime)
+        {
+            m_firstTime = true;
+            return;
+        }
+
+        m_virtualLiveCamera = to;
+        m_tweener?.Kill();
+        if (m_brain.ActiveBlend is not { } seconds)
+        {
+            if (to == m_camera) m_brain.BlendSeconds = 1;
+            UpdateParallax(to.Size);
+            return;
+        }
+
+        m_tweener = Tween.Value(this, m_currentParallaxSize, to.Size, seconds, UpdateParallax).Linear().Then(() =>
+        {
+            // A zoom back that another camera cut short is finished now.
+            if (to == m_camera && !m_zoomed && !Maths.Approximately(m_targetSize, to.Size)) OnZoom(1, CatchUpSeconds);
+        });
+    }
+
+    private void OnBeginCheckPoint(Vector2 savePoint)
+    {
+        m_brain.ClearImpulses();
+        m_targetY = savePoint.Y;
+        After(RevivalSeconds, () =>
+        {
+            if (MainModel.savePoint is { } point && m_borders.Count > 0)
+            {
+                var area = m_borders.Find(border => border.Bounds.Contains(point)) ?? m_baseBorder;
+                if (area != m_playerCameraConfiner.Shape) Run(Confine(area));
+            }
+
+            GameController.BuffHeart();
+        });
+    }
+
+    private IEnumerator<Wait> Confine(Collider? area)
+    {
+        for (int frame = 0; frame < 3; frame++) yield return Wait.Frame;
+        (m_playerCameraConfiner.Enabled, m_playerCameraConfiner.Shape) = (false, area);
+        yield return Wait.Frame;
+        m_playerCameraConfiner.Enabled = area is not null;
+    }
+}
+
+/// <summary>A level's camera rig. Each level has exactly one, since a revival goes on only through it.</summary>
+public interface ILevelCamera;

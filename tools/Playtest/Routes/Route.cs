@@ -1,0 +1,71 @@
+namespace Tumbleshot.Playtest;
+
+/// <summary>How one playing of a route ended.</summary>
+/// <param name="Failure">Why it was not won; none when it was.</param>
+public sealed record Outcome(string Name, string? Failure, float Seconds, int Health, int Coins)
+{
+    public override string ToString() =>
+        FormattableString.Invariant($"{Name,-28} {(Failure is null ? "won " : "LOST")} {Seconds,6:0.0} s  health {Health,3}  coins {Coins,4}  {Failure}").TrimEnd();
+}
+
+/// <summary>A way to win one level, written as intentions in <c>tests/routes/LEVEL.route</c> and played by input alone.</summary>
+public sealed class Route
+{
+    private const string Ending = ".route";
+
+    private readonly (int Line, string[] Words)[] _steps;
+
+    private Route(string name)
+    {
+        Name = name;
+        // A line may hold several steps, with semicolons between them; '#' begins a remark.
+        _steps = [.. File.ReadLines(Path.Combine(Folder, name + Ending))
+            .SelectMany((line, index) => line.Split('#')[0].Split(';').Select(step => (index + 1, step.Split(' ', StringSplitOptions.RemoveEmptyEntries))))
+            .Where(step => step.Item2.Length > 0)];
+    }
+
+    public static IEnumerable<string> Names =>
+        Directory.GetFiles(Folder, "*" + Ending).Select(file => Path.GetFileNameWithoutExtension(file)).Order(StringComparer.Ordinal);
+
+    public string Name { get; }
+
+    /// <summary>The weapon that a player owns by this level, given as "weapon N".</summary>
+    public int Weapon => _steps.Select(step => step.Words).FirstOrDefault(words => words[0] == "weapon") is [_, var id] ? int.Parse(id) : 1;
+
+    private static string Folder => Path.Combine(AppContext.BaseDirectory, "routes");
+
+    public static Route Load(string name) => new(name);
+
+    /// <summary>Plays the level in a game of its own, from a save that has just reached it.</summary>
+    /// <param name="album">Takes a picture every few seconds when given.</param>
+    public Outcome PlayAlone(Album? album = null, int seed = 1)
+    {
+        using var host = new Host { Seed = seed };
+        host.LaunchAt(Name, Weapon);
+        return Play(host, album);
+    }
+
+    /// <summary>Plays the level that the game has just loaded, up to the moment when it starts to leave it.</summary>
+    public Outcome Play(Host host, Album? album = null)
+    {
+        using var pilot = new Pilot(host, Name, album);
+        string where = "at the start";
+        try
+        {
+            pilot.Begin();
+            foreach (var (line, words) in _steps)
+            {
+                where = $"line {line} '{string.Join(' ', words)}'";
+                if (!pilot.HasWon) pilot.Do(words);
+            }
+
+            where = "after the last step";
+            pilot.End();
+            return pilot.Outcome(null);
+        }
+        catch (PlaytestException error)
+        {
+            return pilot.Outcome($"{where}: {error.Message}");
+        }
+    }
+}
