@@ -11,11 +11,12 @@ poses.SetAction(given => Poses.Save(given.GetValue(folder)!, given.GetValue(skel
 
 var names = new Argument<string[]>("NAME") { Description = "Which ones; all unless given", Arity = ArgumentArity.ZeroOrMore };
 var seed = new Option<int>("--seed") { Description = "Seeds the game's chance", DefaultValueFactory = _ => 1 };
+var trace = new Option<bool>("--trace") { Description = "Say where the hero is after each step" };
 
-var routes = new Command("routes", "Play levels by their routes, and say which are won") { names, seed };
+var routes = new Command("routes", "Play levels by their routes, and say which are won") { names, seed, trace };
 routes.SetAction(given => PlayRoutes(given, null));
 
-var shots = new Command("shots", "Save pictures along routes") { folder, names, seed };
+var shots = new Command("shots", "Save pictures along routes") { folder, names, seed, trace };
 shots.SetAction(given =>
 {
     using var album = new Album(given.GetValue(folder)!);
@@ -38,7 +39,9 @@ int PlayRoutes(ParseResult given, Album? album)
     int lost = 0;
     foreach (string name in Chosen(given))
     {
-        var outcome = Route.Load(name).PlayAlone(album, given.GetValue(seed));
+        var route = Route.Load(name);
+        route.Trace = given.GetValue(trace) ? Console.Out : null;
+        var outcome = route.PlayAlone(album, given.GetValue(seed));
         Console.WriteLine(outcome);
         if (outcome.Failure is not null) lost++;
     }

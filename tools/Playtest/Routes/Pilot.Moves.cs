@@ -6,11 +6,23 @@ internal sealed partial class Pilot
     /// <summary>A little more than half of what the hero rolls in a frame.</summary>
     private const float Near = 0.1f;
 
+    /// <summary>Shots that have done nothing for this long are hitting something else.</summary>
+    private const float FutileSeconds = 1.5f;
+
+    private (ObjectBase? Target, float Health, float Since) _progress;
+
     private static LayerMask Floors => Layers.Mask("ground", "platform", "box");
 
-    /// <summary>The gun has found something that its shots can reach.</summary>
-    private bool CanHit => _firing && _aim.m_target is { IsAlive: true } target
-        && Vector2.Distance(target.center.Position, _hero.gunRootPos) < ConfigLoader.instance.gameConfig!.GetWeapon(Player.CurrentWeapon)!.range - 1;
+    /// <summary>The gun has found something that its shots do reach.</summary>
+    private bool CanHit()
+    {
+        float range = ConfigLoader.instance.gameConfig!.GetWeapon(Player.CurrentWeapon)!.range - 1;
+        var target = _aim.m_target;
+        if (!_firing || !target.Exists() || Vector2.Distance(target.center.Position, _hero.gunRootPos) > range) return false;
+
+        if (_progress.Target != target || _progress.Health != target.remainHp) _progress = (target, target.remainHp, Time.Now);
+        return Time.Now - _progress.Since < FutileSeconds;
+    }
 
     private Key Toward(float x) => x > X + Near ? Key.Right : x < X - Near ? Key.Left : Key.None;
 
@@ -23,7 +35,7 @@ internal sealed partial class Pilot
         int way = MathF.Sign(place() - X);
         Until(() => (place() - X) * way <= Near, () =>
         {
-            if (fight && _hero.isGround && _hero.direction == way && CanHit) return Key.None;
+            if (fight && _hero.isGround && _hero.direction == way && CanHit()) return Key.None;
 
             float reach = MathF.Min(1.5f, MathF.Abs(place() - X) + 0.6f);
             bool step = Physics.Raycast(_hero.Node.Position + new Vector2(0, 0.6f), new Vector2(way, 0), reach, Layers.Mask("ground")) is { Normal.Y: < 0.1f };
@@ -59,6 +71,6 @@ internal sealed partial class Pilot
     private void Clear()
     {
         float seen = Time.Now;
-        Until(() => Time.Now - (seen = CanHit ? Time.Now : seen) > 0.3f, () => Key.None);
+        Until(() => Time.Now - (seen = CanHit() ? Time.Now : seen) > 0.3f, () => Key.None);
     }
 }

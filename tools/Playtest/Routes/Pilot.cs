@@ -28,6 +28,7 @@ internal sealed partial class Pilot : IDisposable
     }
 
     public bool HasWon => _atWin is not null;
+    public string Whereabouts => FormattableString.Invariant($"hero at {X:0.0}, {_hero.Node.Y:0.0} with health {MainModel.health}");
 
     private float X => _hero.Node.X;
     private (float Seconds, int Health, int Coins) Tally => (Time.Now - _began, MainModel.health, MainModel.levelCoin * GameConstant.COIN_RATIO);
@@ -82,7 +83,7 @@ internal sealed partial class Pilot : IDisposable
         var (seconds, health, coins) = _atWin ?? Tally;
         if (failure is not null && _hero.Exists())
         {
-            failure += FormattableString.Invariant($" (hero at {X:0.0}, {_hero.Node.Y:0.0})");
+            failure += $" ({Whereabouts})";
             if (_album is not null && _host.Picture is { } last) _album.Save(last, $"{_name}-lost");
         }
 

@@ -29,6 +29,9 @@ public sealed class Route
 
     public string Name { get; }
 
+    /// <summary>Is told where the hero stands after each step, when given.</summary>
+    public TextWriter? Trace { get; set; }
+
     /// <summary>The weapon that a player owns by this level, given as "weapon N".</summary>
     public int Weapon => _steps.Select(step => step.Words).FirstOrDefault(words => words[0] == "weapon") is [_, var id] ? int.Parse(id) : 1;
 
@@ -56,7 +59,9 @@ public sealed class Route
             foreach (var (line, words) in _steps)
             {
                 where = $"line {line} '{string.Join(' ', words)}'";
-                if (!pilot.HasWon) pilot.Do(words);
+                if (pilot.HasWon) break;
+                pilot.Do(words);
+                Trace?.WriteLine($"  {where}: {pilot.Whereabouts}");
             }
 
             where = "after the last step";

@@ -24,11 +24,8 @@ public sealed class KeepTryWeapon : Component
     {
         if (m_opened) return;
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
-        AdsManager.api.ShowVideoReward(GameConstant.ADS_TRY_AGAIN_WEAPON_INGAME, m_weapon, () =>
-        {
-            TrackingManager.WatchAdInGameKeepWeapon();
-            Slide(inwards: false);
-        });
+        AdsManager.Instance.ShowVideoOrGrant(
+            GameConstant.ADS_TRY_AGAIN_WEAPON_INGAME, m_weapon, () => Slide(inwards: false), TrackingManager.WatchAdInGameKeepWeapon);
     }
 
     protected override void OnCreate() => Listen(GameController.keepWeaponIngameEvent, weapon =>

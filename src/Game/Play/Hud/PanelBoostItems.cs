@@ -43,7 +43,7 @@ public sealed class PanelBoostItems : Component
     private static void Get(string placement, object item, GameConstant.GameCallback record)
     {
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
-        AdsManager.api.ShowVideoReward(placement, item, record);
+        AdsManager.Instance.ShowVideoOrGrant(placement, item, record: record);
     }
 
     private void Buy(object item, int price)

@@ -27,7 +27,7 @@ public sealed class PanelPause : Component
     public void SkipLevelOnclick()
     {
         Click();
-        AdsManager.api.ShowVideoReward(GameConstant.ADS_SKIP_LEVEL_INGAME, null, () => Node.Active = false);
+        AdsManager.Instance.ShowVideoOrGrant(GameConstant.ADS_SKIP_LEVEL_INGAME, null, () => Node.Active = false);
     }
 
     public void MusicOnclick()

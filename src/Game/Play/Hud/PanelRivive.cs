@@ -26,11 +26,8 @@ public sealed class PanelRivive : Component
     {
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
         StopRoutines();
-        AdsManager.api.ShowVideoReward(GameConstant.ADS_RIVIVE, null, () =>
-        {
-            Node.Active = false;
-            TrackingManager.ReviveLevel(MainModel.GetMapLevel());
-        });
+        AdsManager.Instance.ShowVideoOrGrant(
+            GameConstant.ADS_RIVIVE, null, () => Node.Active = false, () => TrackingManager.ReviveLevel(MainModel.GetMapLevel()));
     }
 
     public void CloseOnclick()

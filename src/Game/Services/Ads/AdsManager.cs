@@ -30,11 +30,13 @@ public sealed partial class AdsManager : Component
     }
 
     /// <summary>As <see cref="ShowVideoReward"/>, but inside the editor it skips the video: it grants and calls back at once.</summary>
-    public void ShowVideoOrGrant(string placement, object? data = null, GameConstant.GameCallback? doAction = null)
+    /// <param name="record">Analytics, which only a real video earns.</param>
+    public void ShowVideoOrGrant(
+        string placement, object? data = null, GameConstant.GameCallback? doAction = null, GameConstant.GameCallback? record = null)
     {
         if (!Settings.Current.insideEditor)
         {
-            ShowVideoReward(placement, data, doAction);
+            ShowVideoReward(placement, data, doAction + record);
             return;
         }
 
