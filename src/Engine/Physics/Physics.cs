@@ -119,7 +119,8 @@ public static class Physics
         var (a, b) = (Of(contact.FixtureA), Of(contact.FixtureB));
         contact.Friction = MathF.Sqrt(a.Collider.Material.Friction * b.Collider.Material.Friction);
         contact.Restitution = MathF.Max(a.Collider.Material.Bounce, b.Collider.Material.Bounce);
-        if (!a.Collider.OneWay && !b.Collider.OneWay) return;
+        // This is called for shapes that are only near as well; switching those off would let a fast fall through.
+        if (!contact.IsTouching || !(a.Collider.OneWay || b.Collider.OneWay)) return;
 
         // A pair that does not touch yet must stay enabled, or a fast fall is not caught between two steps.
         if (contact.Manifold.PointCount == 0) return;

@@ -197,7 +197,7 @@ public sealed class HubTests : LevelFixture
     private void EnterWithHero()
     {
         Enter();
-        Host.Create(Assets.Library.ContainsKey("templates/hero") ? "use: hero" : "Player:");
+        Host.Create("use: hero");
         Host.Step();
     }
 }

@@ -22,7 +22,7 @@ public abstract class LevelFixture : CoreFixture
     {
         Start(testLevel);
         Swap("catalogue", string.Join('\n', s_keys.Select(key => $"{key}: {{ location: x, hash: x, crc: 0, size: 0 }}")));
-        Catalogue.Provider = new EmptyLevels();
+        Catalogue.Provider = new OneLevel("active: true");
         LevelConfig.instance.levels = ["a", "b", "c", "d"];
         LevelConfig.instance.challenges =
             [new() { id = "0", levels = [.. Enumerable.Range(0, Stages).Select(stage => new LevelInfo { levelRandoms = [$"s{stage}"] })] }];
@@ -48,14 +48,4 @@ public abstract class LevelFixture : CoreFixture
     }
 
     protected void AssertHeard(string events) => Assert.Equal(events, string.Join(' ', Heard));
-
-    private sealed class EmptyLevels : IBundleProvider
-    {
-        public IBundleResource Provide(BundleLoad load)
-        {
-            load.Succeed(new Library { [load.Info.Name] = Yaml.Parse("active: true") });
-            // The catalogue hears of the bundle through the load, and never looks at this.
-            return null!;
-        }
-    }
 }

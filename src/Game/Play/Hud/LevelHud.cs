@@ -26,6 +26,8 @@ public abstract class LevelHud : Component
 
     public void ShowPanelPauseOnclick()
     {
+        // A win is saved when the goal is touched; leaving before it is settled would count it without paying it.
+        if (MainModel.isInvulnerable) return;
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
         m_panelPause.Active = true;
     }

@@ -1,0 +1,14 @@
+namespace Tumbleshot.Game.Tests.Play;
+
+public sealed class RouteTests
+{
+    public static TheoryData<string> Routes => [.. Route.Names];
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void TheRouteWinsItsLevel(string name)
+    {
+        var outcome = Route.Load(name).PlayAlone();
+        Assert.True(outcome.Failure is null, outcome.ToString());
+    }
+}
