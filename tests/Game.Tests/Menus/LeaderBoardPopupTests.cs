@@ -1,0 +1,65 @@
+namespace Tumbleshot.Game.Tests.Menus;
+
+public sealed class LeaderBoardPopupTests : IDisposable
+{
+    private readonly Host _host = new Host().LaunchMenu();
+
+    public LeaderBoardPopupTests()
+    {
+        MainController.UpdateCoin(1234);
+        _host.ReturnFrom(2, won: null).Click("button-top");
+        _host.Wait(0.5f);
+    }
+
+    private static PopupLeaderBoard Board => Scenes.Find<PopupLeaderBoard>()!;
+
+    private static string[] Rows => [.. Board.Node.Below<ScrollList>()!.Content.Children
+        .Select(row => string.Join(' ', row.AllBelow<Label>().Select(label => label.Text)))];
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void ShowsBothTabsAndAlwaysOpensOnLevels()
+    {
+        Assert.Equal(["1 You 2"], Rows);
+        _host.Click("tabs/coin");
+        _host.Wait(0.5f);
+        Assert.Equal(["1 You 1234"], Rows);
+        Assert.Equal(("1234", false), (Board.m_myValue.Text, Board.m_loading.Active));
+
+        _host.Click("close-button");
+        _host.Click("button-top");
+        _host.Wait(0.5f);
+        Assert.Equal(["1 You 2"], Rows);
+    }
+
+    [Fact]
+    public void AReplyForTheHiddenTabLeavesTheShownOneAlone()
+    {
+        Reply(LeaderBoard.Level, Player("Ann", 1), Player("Bo", 2), Player("Cy", 3));
+        _host.Step();
+        Reply(LeaderBoard.Coin, Player("Di", 1));
+        _host.Wait(0.5f);
+
+        Assert.Equal(3, Rows.Length);
+        Assert.Equal("2", Board.m_myValue.Text);
+    }
+
+    [Fact]
+    public void AStrangerWhoHasTakenThePlayersRankKeepsTheirName()
+    {
+        Reply(LeaderBoard.Level, Player("Ann", 1), Player("Bo", 2));
+        _host.Wait(0.5f);
+
+        Assert.Equal(["1 Ann 49", "2 Bo 48"], Rows);
+    }
+
+    private static RankInfo Player(string name, int rank) => new() { name = name, rank = rank, criteria = new(level: 50 - rank) };
+
+    private static void Reply(LeaderBoard type, params RankInfo[] top)
+    {
+        var reply = new RankResponse { top_users = top, current_user = Player("Me", 2) };
+        reply.FakeReatime(type);
+        LeaderBoardManager.rankEvent.Raise(type, reply);
+    }
+}
