@@ -57,6 +57,6 @@ public static class MenuVisits
     /// <summary>The hidden taps that open the level jump.</summary>
     public static void OpenLevelJump(this Host host)
     {
-        foreach (string tap in (string[])["left", "center", "right"]) host.Click($"cheat-{tap}");
+        foreach (string tap in (string[])["left", "center", "right"]) host.Click($"hidden-taps/{tap}");
     }
 }

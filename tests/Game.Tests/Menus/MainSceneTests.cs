@@ -127,6 +127,18 @@ public sealed class MainSceneTests : IDisposable
     }
 
     [Fact]
+    public void WithoutANetworkTheMenuOpensAndThenWaitsForOne()
+    {
+        (RemoteConfig.showNoInternet, Reachability.Probe) = (true, () => false);
+        _host.ReopenMenu().Wait(1.5f);
+        Assert.Equal((0, false), (Time.Scale, CanClick("button-play")));
+
+        Reachability.Probe = () => true;
+        _host.Wait(1.5f);
+        Assert.Equal((1, true), (Time.Scale, CanClick("button-play")));
+    }
+
+    [Fact]
     public void TheCarouselPreviewsTriesAndSelects()
     {
         // The worn skin is the only one owned, so it stands last, and the right arrow wraps to the first premium one.

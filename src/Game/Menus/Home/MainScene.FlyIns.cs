@@ -50,8 +50,10 @@ public sealed partial class MainScene
         {
             int behind = heart - i - 1;
             SoundManager.PlaySound(GameConstant.AUDIO_BONUS_HEART);
-            Launch(m_bonusHeart, 2, icon => Fly(icon, s_heartSwing, m_textHeart.Node, 1.5f, null, () => ShowHearts(MainModel.totalHeart - behind)));
+            Launch(m_bonusHeart, 2, icon => Fly(icon, s_heartSwing, m_textHeart.Node, 1.5f, null, Arrived));
             yield return Wait.Seconds(LaunchGap);
+
+            void Arrived() => ShowHearts(MainModel.totalHeart - behind);
         }
 
         yield return Wait.Seconds(1);

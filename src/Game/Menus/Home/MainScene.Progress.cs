@@ -15,12 +15,14 @@ public sealed partial class MainScene
         m_bossAvatar.Show(ConfigLoader.GetBossAvatar(LevelConfig.instance.GetNextBossName()));
         m_levelProgress["boss/skull"].Active = m_bossAvatar.Sprite is null;
 
+        var campaign = LevelConfig.instance;
         var row = m_levelProgress["nodes"];
         int current = MainModel.GetMapLevel();
-        for (int level = LevelConfig.instance.GetLastBossLevel(), boss = LevelConfig.instance.GetNextBossLevel(); level < boss; level++)
+        for (int level = campaign.GetLastBossLevel(), boss = campaign.GetNextBossLevel(); level < boss; level++)
         {
-            string name = LevelConfig.instance.GetLevelName(LevelConfig.instance.GetRealLevelIndex(level));
-            var stop = row[LevelConfig.IsBonusLevel(name) ? "node-bonus" : LevelConfig.IsSkinLevel(name) ? "node-skin" : "node-normal"].Copy();
+            string name = campaign.GetLevelName(campaign.GetRealLevelIndex(level));
+            string kind = LevelConfig.IsBonusLevel(name) ? "bonus" : LevelConfig.IsSkinLevel(name) ? "skin" : "normal";
+            var stop = row[$"node-{kind}"].Copy();
             stop.Active = true;
             (stop.Find("bg") ?? stop).Get<Image>().Sprite = m_spriteLevels[Math.Sign(level - current) + 1];
         }

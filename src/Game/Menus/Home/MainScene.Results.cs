@@ -124,7 +124,8 @@ public sealed partial class MainScene
     private void OnResetUi()
     {
         m_noThanksDelay?.Stop();
-        foreach (string control in (string[])["text-nothanks", "button-x2-reward", "button-x2-reward-ads"]) m_objComplete[control].Active = false;
+        m_objComplete["text-nothanks"].Active = false;
+        m_objComplete["button-x2-reward"].Active = m_objComplete["button-x2-reward-ads"].Active = false;
         m_buttonPlay.Active = true;
     }
 }

@@ -12,6 +12,8 @@ public sealed partial class MainScene : Component
     public Label m_textCoin = null!, m_textHeart = null!, m_textLevel = null!, m_textLevelChallenge = null!;
     public Image m_avatar = null!;
     public Skeleton m_player = null!, m_pet = null!;
+    public NoticeBanner m_noVideoAds = null!;
+    public NetworkCheck m_networkCheck = null!;
 
     /// <summary>A held key, then an empty slot.</summary>
     public Sprite[] m_spriteKeys = null!;
@@ -66,8 +68,8 @@ public sealed partial class MainScene : Component
 
     public void PetOnclick() => Open(PopupType.Pet);
 
-    public void TopOnclick() =>
-        Open(PopupType.LeaderBoard, "IMPRESSION_LEADERBOARD", LeaderBoardManager.api is { ready: true } ? null : "LeaderBoard is not ready");
+    public void TopOnclick() => Open(
+        PopupType.LeaderBoard, "IMPRESSION_LEADERBOARD", LeaderBoardManager.api is { ready: true } ? null : "LeaderBoard is not ready");
 
     public void EditThemeOnclick()
     {
@@ -92,6 +94,7 @@ public sealed partial class MainScene : Component
         Listen(MainController.changeWeaponEvent, (_, _) => Dress(MainModel.currentSkin));
         Listen(MainController.trySkinUIEvent, Dress);
         Listen(MainController.updateLevelResultEvent, OnUpdateLevelResult);
+        Listen(MainController.noticeEvent, m_noVideoAds.Show);
         Listen(MainController.resetUiEvent, OnResetUi);
         Listen(MainController.bonusHeartEvent, OnBonusHeart);
         Listen(MainController.bonusCoinEvent, OnBonusCoin);
@@ -133,6 +136,7 @@ public sealed partial class MainScene : Component
         yield return m_mask.Rect.TweenSize(new Vector2(MaskPeek), 0.5f).Ease(Ease.InQuad);
         yield return m_mask.Rect.TweenSize(new Vector2(MaskOpen), 0.8f).Ease(Ease.InQuad).Delay(0.5f);
         m_maskObject.Active = false;
+        m_networkCheck.Enabled = true;
     }
 
     private void SceneOut(SceneType next)
@@ -179,7 +183,8 @@ public sealed partial class MainScene : Component
     {
         for (int frame = 0; frame < 3; frame++) yield return Wait.Frame;
         m_pet.SetSkin($"{MainModel.currentPetSkin}");
-        m_pet.Play((PetSkill)MainModel.currentPetSkill switch { PetSkill.Magnet => "fly_magnet", PetSkill.Heart => "fly_heart", _ => "fly" }, loop: true);
+        string load = (PetSkill)MainModel.currentPetSkill switch { PetSkill.Magnet => "_magnet", PetSkill.Heart => "_heart", _ => "" };
+        m_pet.Play("fly" + load, loop: true);
     }
 
     private void OnUpdateKey()

@@ -51,7 +51,8 @@ public sealed class PopupLeaderBoard : Popup
         if (type != m_shown) return;
 
         StopRoutines();
-        Run(type == LeaderBoard.Coin ? Fill(m_coinContainer, m_coinItem, "coin", data) : Fill(m_levelContainer, m_levelItem, "level", data));
+        if (type == LeaderBoard.Coin) Run(Fill(m_coinContainer, m_coinItem, "coin", data));
+        else Run(Fill(m_levelContainer, m_levelItem, "level", data));
         if (data is not null) InitMe(data.current_user.rank, Score(data.current_user));
     }
 

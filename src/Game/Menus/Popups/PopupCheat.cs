@@ -7,8 +7,6 @@ public sealed class PopupCheat : Component
 {
     public TextField m_input = null!;
 
-    public void Open() => Node.Active = true;
-
     public void OkOnclick()
     {
         if (!int.TryParse(m_input.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 0) return;

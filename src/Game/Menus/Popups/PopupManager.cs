@@ -8,9 +8,11 @@ public sealed class PopupManager : Component
 
     public Node? m_storeSkin, m_storeWeapon, m_dailyReward, m_luckySpin, m_rateUs, m_unlockSkin, m_treasure;
     public Node? m_shop, m_watchAds, m_leaderBoard, m_pet, m_chest, m_chestChallenge, m_resultChallenge;
+    public Node m_cheat = null!;
 
     private readonly Queue<PopupType> m_queue = [];
     private readonly HashSet<Node> m_prev = [];
+    private readonly TapGesture m_cheatTaps = new();
 
     public override void Check()
     {
@@ -21,6 +23,12 @@ public sealed class PopupManager : Component
 
         if (m_luckySpin?.Get<ClipPlayer>().Clips.ContainsKey(WheelOpening) == false) throw Problem($"the wheel has no '{WheelOpening}'");
     }
+
+    public void CheatLeftOnclick() => m_cheatTaps.Left();
+
+    public void CheatCenterOnclick() => m_cheatTaps.Center();
+
+    public void CheatRightOnclick() => m_cheat.Active |= m_cheatTaps.Right();
 
     protected override void OnCreate()
     {
