@@ -14,13 +14,15 @@ var seed = new Option<int>("--seed") { Description = "Seeds the game's chance", 
 var trace = new Option<bool>("--trace") { Description = "Say where the hero is after each step" };
 
 var routes = new Command("routes", "Play levels by their routes, and say which are won") { names, seed, trace };
-routes.SetAction(given => PlayRoutes(given, null));
+routes.SetAction(given => PlayRoutes(given, Chosen(given), null));
 
-var shots = new Command("shots", "Save pictures along routes") { folder, names, seed, trace };
+var shots = new Command("shots", "Save pictures along routes, and of the menu (names that start with 'menu')") { folder, names, seed, trace };
 shots.SetAction(given =>
 {
     using var album = new Album(given.GetValue(folder)!);
-    return PlayRoutes(given, album);
+    string[] chosen = [.. Chosen(given, MenuShots.Names)];
+    foreach (string name in chosen.Intersect(MenuShots.Names)) MenuShots.Save(album, name);
+    return PlayRoutes(given, chosen.Except(MenuShots.Names), album);
 });
 
 var map = new Command("map", "Save pictures of whole levels") { folder, names };
@@ -32,12 +34,13 @@ map.SetAction(given =>
 
 return new RootCommand("Plays Tumbleshot without a player.") { routes, shots, map, poses }.Parse(args).Invoke();
 
-IEnumerable<string> Chosen(ParseResult given) => given.GetValue(names) is [_, ..] some ? some : Route.Names;
+IEnumerable<string> Chosen(ParseResult given, params IEnumerable<string> more) =>
+    given.GetValue(names) is [_, ..] some ? some : Route.Names.Concat(more);
 
-int PlayRoutes(ParseResult given, Album? album)
+int PlayRoutes(ParseResult given, IEnumerable<string> chosen, Album? album)
 {
     int lost = 0;
-    foreach (string name in Chosen(given))
+    foreach (string name in chosen)
     {
         var route = Route.Load(name);
         route.Trace = given.GetValue(trace) ? Console.Out : null;
