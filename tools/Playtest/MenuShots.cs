@@ -36,6 +36,19 @@ internal static class MenuShots
             "list/deco-left", "left-fern", "list/deco-right", "right-cactus"),
         ["menu-room-night"] = host => Click(host, "button-decor", "deco-aquarium", "list/wall", "wall-stars", "list/curtains",
             "curtains-lace", "list/bed", "bed-royal", "choices/handle"),
+        ["menu-store-skins"] = host => Click(host, "button-skin", "Content/5"),
+        ["menu-store-premium"] = host => Click(host, "button-skin", "tab-premium"),
+        ["menu-store-rescue"] = host => Click(host.ReturnFrom(8, won: null), "button-skin", "tab-rescue"),
+        ["menu-store-weapons"] = host => Click(host, "button-weapon", "Content/9"),
+        ["menu-pet-skills"] = host => Click(Later(host), "button-pet", "Content/1"),
+        ["menu-pet-skins"] = host => Click(host, "button-pet", "tab-skin", "Content/6"),
+        ["menu-chest"] = host => Linger(Later(host), 2.5f, "button-chest"),
+        ["menu-daily"] = host => Click(Later(host.ReturnFrom(6, won: null)), "button-daily-reward"),
+        ["menu-daily-claimed"] = host => Linger(Later(host.ReturnFrom(6, won: null), day: 3), 3, "button-daily-reward", "button-claim"),
+        ["menu-wheel"] = host => Click(host, "button-lucky-spin"),
+        ["menu-wheel-won"] = host => Linger(host, 5.8f, "button-lucky-spin", "button-spin"),
+        ["menu-treasure"] = host => Click(InTreasureRoom(host, 3), "chest-4"),
+        ["menu-treasure-emptied"] = host => Linger(InTreasureRoom(host, 9), 1, [.. Enumerable.Range(0, 9).Select(i => $"chest-{i}")]),
     };
 
     public static IEnumerable<string> Names => s_steps.Keys;
@@ -51,6 +64,27 @@ internal static class MenuShots
             host.Wait(1);
             album.Take(host, $"{name}-{shape}");
         }
+    }
+
+    /// <summary>Tomorrow, when the chest is full and that day of the daily reward is due.</summary>
+    private static Host Later(Host host, int day = 1)
+    {
+        MainModel.ClaimDailyReward(day - 1);
+        host.Clock.Now += TimeSpan.FromDays(1);
+        host.Wait(10); // The day's reminder comes and goes.
+        return host;
+    }
+
+    private static Host InTreasureRoom(Host host, int keys)
+    {
+        MainController.UpdateKeyTreasure(keys);
+        return host.ReturnFrom(2, won: true);
+    }
+
+    private static void Linger(Host host, float seconds, params string[] controls)
+    {
+        Click(host, controls);
+        host.Wait(seconds);
     }
 
     private static void Click(Host host, params string[] controls)

@@ -54,7 +54,7 @@ internal sealed class Copier
             case Entity entity:
                 return _twins.GetValueOrDefault(entity, entity);
             case Call call:
-                return call with { Target = (Component)Remap(call.Target)! };
+                return call with { Target = (Component)Remap(call.Target)!, Argument = Remap(call.Argument) };
             case Array array:
                 var items = (Array)array.Clone();
                 for (int i = 0; i < items.Length; i++) items.SetValue(Remap(items.GetValue(i)), i);

@@ -55,6 +55,13 @@ public static class Tweening
         };
     }).Linear();
 
+    /// <summary>Jitters from side to side, dying away to where it began.</summary>
+    public static Tween TweenShake(this Node node, float seconds, float strength, float perSecond = 10) => new Tween(node, seconds, () =>
+    {
+        var rest = node.LocalPosition;
+        return t => node.LocalPosition = rest + new Vector2(float.SinPi(t * seconds * perSecond) * strength * (1 - t), 0);
+    }).Linear();
+
     /// <summary>From where the node is, through points in the world, at an even speed.</summary>
     public static Tween TweenPath(this Node node, IReadOnlyList<Vector2> points, float seconds, PathKind kind = default, bool closed = false) =>
         new(node, seconds, () =>

@@ -98,6 +98,8 @@ public sealed partial class MainScene : Component
         Listen(MainController.resetUiEvent, OnResetUi);
         Listen(MainController.bonusHeartEvent, OnBonusHeart);
         Listen(MainController.bonusCoinEvent, OnBonusCoin);
+        Listen(MainController.updateSpinEvent, OnUpdateSpin);
+        Listen(MainController.claimChestEvent, OnClaimChest);
         Listen(MainController.updateKeyTreasureEvent, OnUpdateKey);
         Listen(MainController.updatePetSkillEvent, () => Run(OnUpdatePet()));
         Listen(MainController.updatePetSkinEvent, () => Run(OnUpdatePet()));
@@ -124,6 +126,7 @@ public sealed partial class MainScene : Component
         m_buttonDecor.Active = RemoteConfig.showDecor;
         m_textLevelChallenge.Text = LevelConfig.instance.IsCompletedChallenge() ? "Completed" : $"Challenge {MainModel.levelChallenge + 1}";
         m_buttonChallengeMode.Active = RemoteConfig.levelShowChallengeMode < MainModel.GetMapLevel();
+        StartChestTimer();
     }
 
     private IEnumerator<Wait> ISceneInMask()

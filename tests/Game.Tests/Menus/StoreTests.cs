@@ -1,0 +1,99 @@
+using static Tumbleshot.Game.Tests.Menus.PopupSteps;
+
+namespace Tumbleshot.Game.Tests.Menus;
+
+public sealed class StoreTests : IDisposable
+{
+    private static readonly string[] s_buttons = ["select", "buy", "try", "free", "ads"];
+
+    private readonly Host _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData("button-skin", 700)]
+    [InlineData("button-weapon", 650)]
+    public void WhatIsBoughtAndSelectedIsKeptAndWhatCostsTooMuchIsNot(string store, int price)
+    {
+        _host.WithSave(("user-coin", 1000)).LaunchMenu().Click(store);
+        Assert.Equal("ads", Buttons());
+        _host.Click("Content/3");
+        Assert.Equal("buy try", Buttons());
+        _host.Click("button-buy");
+        Assert.Equal("select ads", Buttons());
+        Assert.Equal($"{1000 - price}", Showing<PopupStore>().m_textCoin.Text);
+        _host.Click("button-select");
+        Assert.Equal("ads", Buttons());
+
+        _host.Click("Content/5");
+        _host.Click("button-buy");
+        Assert.True(IsShowing<PopupWatchAds>());
+
+        _host.LaunchMenu();
+        var (current, owned) = store == "button-skin"
+            ? (MainModel.currentSkin, MainModel.unlockSkins)
+            : (MainModel.currentWeapon, MainModel.unlockWeapons);
+        Assert.Equal((3, 1000 - price), (current, MainModel.totalCoin));
+        Assert.Equal([1, 3], owned);
+    }
+
+    [Fact]
+    public void EachSkinTabOffersWhatFitsTheSkin()
+    {
+        _host.LaunchMenu().ReturnFrom(8, won: null).Click("button-skin");
+        _host.Click("Content/4");
+        _host.WatchVideo("buttons/button-try");
+        Assert.Equal((4, "buy try"), (MainModel.currentSkin, Buttons()));
+
+        _host.Click("tab-premium");
+        Assert.Equal("select ads", Buttons());
+        _host.WatchVideo("buttons/button-ads");
+        _host.Until(() => Showing<PopupStore>().m_textCoin.Text == "500");
+
+        _host.Click("tab-rescue");
+        Assert.Equal("try free", Buttons());
+        _host.WatchVideo("buttons/button-free");
+        Assert.Equal("select ads", Buttons());
+        _host.Click("Content/23");
+        Assert.Equal("try", Buttons());
+        Assert.Equal([1, 22], MainModel.unlockSkins);
+    }
+
+    [Fact]
+    public void TheWeaponInUseIsScrolledToAndFiresItsOwnFanAtItsOwnRate()
+    {
+        _host.WithSave(("current-weapon", 27)).LaunchMenu().Click("button-weapon");
+        _host.Wait(1);
+        _host.Click("Content/27");
+        var shots = Showing<TabStoreCoinWeapons>().m_shots;
+        var weapon = ConfigLoader.instance.gameConfig.GetWeapon(27)!;
+        Assert.Equal([12, 6, 0, -6, -12], shots.Children.TakeLast(5).Select(shot => shot.LocalRotation));
+
+        var before = shots.Children.ToHashSet();
+        var fired = new HashSet<Node>();
+        _host.Watcher = () => fired.UnionWith(shots.Children.Except(before));
+        _host.Wait(10.2f / weapon.fireSpeed);
+        Assert.Equal(10 * weapon.rays, fired.Count);
+        Assert.All(fired, shot => Assert.Equal("bullet-27", shot.Name));
+
+        _host.Click("close");
+        _host.Wait(1.5f);
+        Assert.Empty(shots.Children);
+    }
+
+    [Theory]
+    [InlineData("\"skin\": 24,", "\"skin\": 25,", "skin 25 needs")]
+    [InlineData("\"skin\": 24,", "\"skin\": 23,", "skin 23 is listed twice")]
+    [InlineData("\"6.3/s\"", "\"7/s\"", "weapon 2 does not agree")]
+    [InlineData("500 }", "400 }", "coin_ads")]
+    [InlineData("[11,", "[31,", "premium weapon 31")]
+    public void TheContentBuildRefusesACatalogueThatIsWrong(string right, string wrong, string complaint)
+    {
+        _host.StartEmpty();
+        var store = Json.Read<StoreConfig>(Assets.Text("store.json").Replace(right, wrong));
+        var error = Assert.Throws<ContentException>(() => CatalogueRule.Check(store, Assets.Config<GameConfigObject>("game")));
+        Assert.Contains(complaint, error.Message);
+    }
+
+    private string Buttons() => _host.Offered([.. s_buttons.Select(name => $"buttons/button-{name}")]).Replace("buttons/button-", "");
+}

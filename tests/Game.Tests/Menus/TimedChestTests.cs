@@ -1,0 +1,59 @@
+using static Tumbleshot.Game.Tests.Menus.PopupSteps;
+
+namespace Tumbleshot.Game.Tests.Menus;
+
+public sealed class TimedChestTests : IDisposable
+{
+    private readonly Host _host = new();
+
+    private static string Caption => Scenes.Find<MainScene>()!.m_buttonChest["text"].Get<Label>().Text;
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData("button-claim", 1000)]
+    [InlineData("button-claim-x3", 3000)]
+    public void ItFillsWhileTheGameIsClosedAndPaysOnce(string claim, int coins)
+    {
+        _host.LaunchMenu().Click("button-chest");
+        Assert.False(IsShowing<PopupChestReward>());
+
+        _host.Clock.Now += TimeSpan.FromMinutes(5);
+        _host.LaunchMenu().Click("button-chest");
+        Assert.Equal("Chest", Caption);
+        _host.Wait(3.5f);
+        var plain = Host.FindControl("button-claim")!.Middle;
+        _host.Click(claim);
+        _host.Until(() => MainModel.totalCoin > 0);
+        _host.ClickAt(plain);
+
+        _host.LaunchMenu().Click("button-chest");
+        Assert.Equal(coins, MainModel.totalCoin);
+        Assert.StartsWith("04:5", Caption);
+        Assert.False(IsShowing<PopupChestReward>());
+    }
+
+    [Fact]
+    public void AClaimEndsALabelThatLagsBehindTheClock()
+    {
+        _host.LaunchMenu("\"CHEST_CD_TIME\": 20");
+        _host.Wait(8);
+        _host.Clock.Now += TimeSpan.FromMinutes(1);
+        _host.Click("button-chest");
+        _host.Click("button-claim");
+
+        _host.Watcher = () => Assert.NotEqual("Chest", Caption);
+        _host.Wait(19);
+    }
+
+    [Theory]
+    [InlineData("150.5", "02:2")]
+    [InlineData("150,5", "02:2")]
+    [InlineData("soon", "04:5")]
+    [InlineData("1e300", "04:5")]
+    public void ASavedLengthIsReadWithEitherDecimalMarkOrElseCountsAsAbsent(string saved, string shown)
+    {
+        _host.WithSave(("chest-countdown-time", saved)).LaunchMenu();
+        Assert.StartsWith(shown, Caption);
+    }
+}
