@@ -14,7 +14,8 @@ internal sealed class DataFolder : IDisposable
     private DataFolder() => Log.Written += Write;
 
     public static string Default => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Tumbleshot");
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "Tumbleshot");
 
     /// <summary>None when another copy holds the folder. One that cannot be written to is still played from.</summary>
     public static DataFolder? Claim(string path)

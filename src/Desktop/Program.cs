@@ -13,7 +13,11 @@ internal static class Program
             HelpName = "DIR",
             DefaultValueFactory = _ => DataFolder.Default,
         };
-        var level = new Option<int?>("--level") { Description = "Play level N (0 is the tutorial) without saving progress", HelpName = "N" };
+        var level = new Option<int?>("--level")
+        {
+            Description = "Play level N (0 is the tutorial) without saving progress",
+            HelpName = "N",
+        };
         level.Validators.Add(given =>
         {
             if (given.Tokens is [{ Value: ['-', ..] }]) given.AddError("--level takes a number of 0 or more.");

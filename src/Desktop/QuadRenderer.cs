@@ -18,7 +18,8 @@ public sealed class QuadRenderer(GraphicsDevice device) : IDisposable
         new VertexElement(12, VertexElementFormat.Vector2, VertexElementUsage.TextureCoordinate, 0));
 
     private static readonly short[] s_indices =
-        [.. Enumerable.Range(0, MostQuads * 6).Select(i => (short)(i / 6 * 4 + (i % 6) switch { < 3 and var k => k, 3 => 0, var k => k - 2 }))];
+        [.. Enumerable.Range(0, MostQuads * 6)
+            .Select(i => (short)(i / 6 * 4 + (i % 6) switch { < 3 and var k => k, 3 => 0, var k => k - 2 }))];
 
     private readonly BasicEffect _effect = new(device) { TextureEnabled = true, VertexColorEnabled = true, FogStart = 0, FogEnd = 0 };
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -36,7 +37,8 @@ public sealed class QuadRenderer(GraphicsDevice device) : IDisposable
         for (int i = 0; i < list.Batches.Count; i++)
         {
             var (page, clip, solid, first, count) = list.Batches[i];
-            device.ScissorRectangle = new Rectangle((int)clip.Min.X, (int)clip.Min.Y, (int)MathF.Ceiling(clip.Size.X), (int)MathF.Ceiling(clip.Size.Y));
+            device.ScissorRectangle =
+                new Rectangle((int)clip.Min.X, (int)clip.Min.Y, (int)MathF.Ceiling(clip.Size.X), (int)MathF.Ceiling(clip.Size.Y));
             _effect.Texture = TextureOf(page);
             // Fog that starts at no distance replaces every colour and keeps the alpha.
             _effect.FogEnabled = solid is not null;

@@ -36,7 +36,10 @@ internal sealed class Voice(AudioSource source, SoundEffectInstance output, File
         (output.Volume, output.Pan) = (Math.Clamp(source.Gain, 0, 1), source.Pan);
         if (file is not null && output is DynamicSoundEffectInstance stream)
         {
-            while (stream.PendingBufferCount < BuffersAhead && Read(file, source.Loop) is > 0 and var count) stream.SubmitBuffer(s_buffer, 0, count);
+            while (stream.PendingBufferCount < BuffersAhead && Read(file, source.Loop) is > 0 and var count)
+            {
+                stream.SubmitBuffer(s_buffer, 0, count);
+            }
         }
 
         if (!_started) output.Play();

@@ -2,7 +2,7 @@ using Tumbleshot.Game;
 
 namespace Tumbleshot.ContentBuilder;
 
-/// <summary>Builds every scene and level, and every template that they lead to, without running any, and asks each part if it is sound.</summary>
+/// <summary>Builds every scene and level and the templates they lead to, running none, and asks each part if it is sound.</summary>
 internal static class Checker
 {
     public static void Check(Library bundled)

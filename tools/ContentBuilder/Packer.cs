@@ -20,7 +20,8 @@ internal static class Packer
         Read(bundled, Path.Combine(source, "challenges"), "challenge-");
 
         core["sounds"] = Map(Files(Path.Combine(output, "sounds"), "*.wav").Select(file =>
-            (Path.GetFileNameWithoutExtension(file), Value((new FileInfo(file).Length - SoundClip.HeaderBytes) / (2.0 * SoundClip.SampleRate)))));
+            (Path.GetFileNameWithoutExtension(file),
+                Value((new FileInfo(file).Length - SoundClip.HeaderBytes) / (2.0 * SoundClip.SampleRate)))));
 
         string bundles = Path.Combine(output, "bundles");
         if (Directory.Exists(bundles)) Directory.Delete(bundles, recursive: true);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 
 namespace Tumbleshot.Playtest;
 
@@ -88,7 +89,7 @@ public sealed class Host : IDisposable
     public void Wait(float seconds) => Step((int)MathF.Round(seconds / Time.Step));
 
     /// <summary>Steps until the condition holds, and fails if it has not within so many seconds.</summary>
-    public void Until(Func<bool> condition, float seconds = 20, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
+    public void Until(Func<bool> condition, float seconds = 20, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (int left = (int)(seconds / Time.Step); !condition(); left--)
         {
@@ -116,7 +117,8 @@ public sealed class Host : IDisposable
 
     /// <summary>The uncovered, usable control whose path ends as given, such as "pause/resume", if there is one now.</summary>
     public static Control? FindControl(string path) =>
-        Scenes.FindAll<Control>().FirstOrDefault(control => $"/{control.Node.Path}".EndsWith($"/{path}", StringComparison.Ordinal) && control.IsReachable);
+        Scenes.FindAll<Control>()
+            .FirstOrDefault(control => $"/{control.Node.Path}".EndsWith($"/{path}", StringComparison.Ordinal) && control.IsReachable);
 
     /// <summary>Waits until such a control can be reached and has come to rest, then clicks it with the mouse.</summary>
     public void Click(string path, float seconds = 20)

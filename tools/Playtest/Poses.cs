@@ -18,10 +18,12 @@ internal static class Poses
         foreach (var (index, page) in data.Animations.Values.Chunk(Rows).Index())
         {
             var sheet = host.Create("SpriteRenderer: { sprite: white, size: 9999, color: '#a9cfe9', pivot: 0.5 }");
-            Node.Create("camera", sheet).Add(new Camera { Size = units * Rows / 2 }).Node.Position = new Vector2(Columns - 1, 1.5f - Rows) * units / 2;
+            Node.Create("camera", sheet).Add(new Camera { Size = units * Rows / 2 }).Node.Position =
+                new Vector2(Columns - 1, 1.5f - Rows) * units / 2;
             foreach (var (row, animation) in page.Index())
             {
-                Place(sheet, new Vector2(-0.48f, 0.68f - row) * units).Add(new Label { Text = animation.Name, Size = units / 10, Align = Align.Left });
+                Place(sheet, new Vector2(-0.48f, 0.68f - row) * units)
+                    .Add(new Label { Text = animation.Name, Size = units / 10, Align = Align.Left });
                 for (int column = 0; column < Columns; column++)
                 {
                     // Each plays for the one frame that is taken, at the speed that brings it to its moment.

@@ -7,7 +7,8 @@ var skeleton = new Argument<string>("SKELETON");
 var skins = new Argument<string[]>("SKIN") { Arity = ArgumentArity.ZeroOrMore };
 var units = new Option<float>("--units") { Description = "World units to a cell", DefaultValueFactory = _ => 3.5f };
 var poses = new Command("poses", "Save pictures of every animation of a skeleton") { folder, skeleton, skins, units };
-poses.SetAction(given => Poses.Save(given.GetValue(folder)!, given.GetValue(skeleton)!, given.GetValue(skins) ?? [], given.GetValue(units)));
+poses.SetAction(given =>
+    Poses.Save(given.GetValue(folder)!, given.GetValue(skeleton)!, given.GetValue(skins) ?? [], given.GetValue(units)));
 
 var names = new Argument<string[]>("NAME") { Description = "Which ones; all unless given", Arity = ArgumentArity.ZeroOrMore };
 var seed = new Option<int>("--seed") { Description = "Seeds the game's chance", DefaultValueFactory = _ => 1 };

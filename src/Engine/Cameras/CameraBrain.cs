@@ -36,7 +36,8 @@ public sealed class CameraBrain : Component
 
         float t = ActiveBlend is { } seconds ? (_blendTime += Time.Delta) / seconds : 1;
         if (t >= 1) ActiveBlend = null;
-        _shot = (Vector2.Lerp(_blendFrom.Position, live.Position, BlendEase.At(t)), float.Lerp(_blendFrom.Size, live.Size, BlendEase.At(t)));
+        float eased = BlendEase.At(t);
+        _shot = (Vector2.Lerp(_blendFrom.Position, live.Position, eased), float.Lerp(_blendFrom.Size, live.Size, eased));
 
         Node.Position = _shot.Position + Shake();
         camera.Size = _shot.Size;

@@ -14,6 +14,8 @@ internal sealed class Blueprint(Doc settings, IReadOnlyList<Blueprint> children)
     public Blueprint With(string key, Doc value) =>
         new(Settings.Overlay(new Doc(value.File, value.Line, [KeyValuePair.Create(key, value)])), Children);
 
+    public Blueprint Renamed(string name, Doc where) => With("name", new Doc(where.File, where.Line, name));
+
     /// <summary>The whole tree, outside any scene. Fields are set once it all stands, since they may refer to any part of it.</summary>
     public Node Build()
     {

@@ -21,7 +21,8 @@ internal sealed class Expander(Library library)
         var declared = Declare(doc, scope, passed);
 
         var blueprint = doc["use"] is { } use ? Use(scope.Fill(use), passed) : start ?? new Blueprint(Empty(doc), []);
-        var own = doc.Entries.Where(entry => entry.Key is not ("use" or "children" or "with" or "repeat" or "terrain" or "span" or ['$', ..]))
+        var own = doc.Entries
+            .Where(entry => entry.Key is not ("use" or "children" or "with" or "repeat" or "terrain" or "span" or ['$', ..]))
             .Select(entry => KeyValuePair.Create(entry.Key, scope.Fill(entry.Value)));
         blueprint = new Blueprint(blueprint.Settings.Overlay(new Doc(doc.File, doc.Line, own.ToArray())), blueprint.Children);
 
@@ -105,7 +106,7 @@ internal sealed class Expander(Library library)
 
         if (steps.Length > 1) children[index] = Change(children[index], steps[1], change, scope);
         else if (change is { IsText: true, Text: "none" }) children.RemoveAt(index);
-        else if (change["use"] is not null) children[index] = Expand(change, scope, []).With("name", new Doc(change.File, change.Line, steps[0]));
+        else if (change["use"] is not null) children[index] = Expand(change, scope, []).Renamed(steps[0], change);
         else children[index] = Expand(change, scope, [], children[index]);
         return new Blueprint(parent.Settings, children);
     }
@@ -150,7 +151,7 @@ internal sealed class Expander(Library library)
 
     /// <summary>The root of a file is named after the file, unless it names itself.</summary>
     private static Blueprint Named(Blueprint blueprint, string name, Doc file) =>
-        file["name"] is null ? blueprint.With("name", new Doc(file.File, file.Line, name)) : blueprint;
+        file["name"] is null ? blueprint.Renamed(name, file) : blueprint;
 
     private static Doc Empty(Doc where) => new(where.File, where.Line, Array.Empty<KeyValuePair<string, Doc>>());
 

@@ -21,7 +21,11 @@ internal sealed partial class Variables() : Dictionary<string, Variable>
     public Doc Fill(Doc doc)
     {
         if (doc.IsList) return new Doc(doc.File, doc.Line, doc.Items.Select(Fill).ToArray());
-        if (doc.IsMap) return new Doc(doc.File, doc.Line, doc.Entries.Select(entry => KeyValuePair.Create(entry.Key, Fill(entry.Value))).ToArray());
+        if (doc.IsMap)
+        {
+            return new Doc(doc.File, doc.Line, doc.Entries.Select(entry => KeyValuePair.Create(entry.Key, Fill(entry.Value))).ToArray());
+        }
+
         if (!doc.Text.Contains('$')) return doc;
 
         // A variable that stands alone may be a list or a map as well.

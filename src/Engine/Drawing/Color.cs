@@ -15,7 +15,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
 
     public static Color Grey(float level) => new(level, level, level);
 
-    public static Color FromHex(uint rgba) => new((rgba >> 24) / 255f, (rgba >> 16 & 255) / 255f, (rgba >> 8 & 255) / 255f, (rgba & 255) / 255f);
+    public static Color FromHex(uint rgba) =>
+        new((rgba >> 24) / 255f, (rgba >> 16 & 255) / 255f, (rgba >> 8 & 255) / 255f, (rgba & 255) / 255f);
 
     public static Color Lerp(Color a, Color b, float t) =>
         new(float.Lerp(a.R, b.R, t), float.Lerp(a.G, b.G, t), float.Lerp(a.B, b.B, t), float.Lerp(a.A, b.A, t));
@@ -26,7 +27,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
         "black" => Black,
         "ink" => Ink,
         "clear" => White.Faded(0),
-        ['#', .. { Length: 6 or 8 } digits] when uint.TryParse(digits.PadRight(8, 'f'), NumberStyles.HexNumber, null, out uint hex) => FromHex(hex),
+        ['#', .. { Length: 6 or 8 } digits] when uint.TryParse(digits.PadRight(8, 'f'), NumberStyles.HexNumber, null, out uint hex) =>
+            FromHex(hex),
         _ => throw doc.Error($"'{doc.Text}' is not a colour"),
     };
 

@@ -58,7 +58,8 @@ public sealed class Label : Renderer
                 var from = face.Glyphs.ContainsKey(letter) ? face : Complete;
                 var glyph = Find(from, letter);
                 if ((outline ? glyph.Outline : glyph.Fill) is not { } sprite) continue;
-                list.Transform = Maths.Placement((at - new Vector2(0, drop)) * _fittedSize, 0, new Vector2(_fittedSize / from.Size)) * place;
+                list.Transform =
+                    Maths.Placement((at - new Vector2(0, drop)) * _fittedSize, 0, new Vector2(_fittedSize / from.Size)) * place;
                 list.Sprite(sprite, color);
             }
         }

@@ -100,7 +100,11 @@ public sealed class Body : Component
     {
         var body = InSolver;
         var type = !Simulated ? BodyType.Static : Kind == BodyKind.Dynamic ? BodyType.Dynamic : BodyType.Kinematic;
-        if (body.BodyType != type || body.FixedRotation != FreezeRotation) (body.BodyType, body.FixedRotation, _needsWeighing) = (type, FreezeRotation, true);
+        if (body.BodyType != type || body.FixedRotation != FreezeRotation)
+        {
+            (body.BodyType, body.FixedRotation, _needsWeighing) = (type, FreezeRotation, true);
+        }
+
         if (_needsWeighing) Weigh(body);
         TakeOutsideMove();
         KeepOnRail(body, FreezeX && type == BodyType.Dynamic);

@@ -11,7 +11,7 @@ public sealed class PhysicsMaterial
 /// <param name="Normal">Points from the other collider to this one.</param>
 public readonly record struct Collision(Collider Other, Collider Own, Vector2 Normal);
 
-/// <summary>A shape that is solid or only senses. It belongs to the nearest <see cref="Engine.Body"/> on or above its node, if any.</summary>
+/// <summary>A shape that is solid or only senses. It belongs to the nearest body on or above its node, if any.</summary>
 public abstract class Collider : Component
 {
     /// <summary>How far below a one-way surface something may reach and still stand on it.</summary>

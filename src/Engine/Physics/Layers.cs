@@ -36,9 +36,11 @@ public static class Layers
         }
     }
 
-    internal static string ReadTag(Doc doc) => s_tags.Contains(doc.Text) || doc.Text == "" ? doc.Text : throw doc.Error($"unknown tag '{doc.Text}'");
+    internal static string ReadTag(Doc doc) =>
+        s_tags.Contains(doc.Text) || doc.Text == "" ? doc.Text : throw doc.Error($"unknown tag '{doc.Text}'");
 
-    internal static int ReadLayer(Doc doc) => s_names.IndexOf(doc.Text) is >= 0 and var layer ? layer : throw doc.Error($"unknown layer '{doc.Text}'");
+    internal static int ReadLayer(Doc doc) =>
+        s_names.IndexOf(doc.Text) is >= 0 and var layer ? layer : throw doc.Error($"unknown layer '{doc.Text}'");
 
     internal static LayerMask ReadMask(Doc doc) => new(doc.OneOrMany.Aggregate(0u, (bits, name) => bits | 1u << ReadLayer(name)));
 }

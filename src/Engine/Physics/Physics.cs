@@ -102,7 +102,8 @@ public static class Physics
         distance = MathF.Min(distance, Furthest);
         var start = mover.Bounds;
         Hit? nearest = null;
-        foreach (var (presence, index) in BroadPhase.Near(start.Union(new Bounds(start.Min + direction * distance, start.Max + direction * distance))))
+        var end = new Bounds(start.Min + direction * distance, start.Max + direction * distance);
+        foreach (var (presence, index) in BroadPhase.Near(start.Union(end)))
         {
             ref readonly var piece = ref presence.Pieces[index];
             if (!mask.Has(presence.Collider.Node.Layer)) continue;

@@ -5,7 +5,7 @@ using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Tumbleshot.Engine;
 
-/// <summary>One stay of a collider in the simulation: its pieces in the broad phase and, if it is solid, its fixtures in the solver.</summary>
+/// <summary>One stay of a collider in the simulation: its pieces in the broad phase and, if solid, its fixtures in the solver.</summary>
 internal sealed class Presence
 {
     /// <summary>The solver cannot take shapes thinner than this, which is what scale 0 makes of them.</summary>
@@ -133,7 +133,8 @@ internal sealed class Presence
     }
 
     private static IEnumerable<Shape> Chains(IReadOnlyList<List<Vector2>> loops, Matrix3x2 toBody) =>
-        loops.Select(loop => new ChainShape(new Vertices(loop.Select(point => Vector2.Transform(point, toBody).ToSolver())), createLoop: true));
+        loops.Select(loop =>
+            new ChainShape(new Vertices(loop.Select(point => Vector2.Transform(point, toBody).ToSolver())), createLoop: true));
 
     private void RemoveFixtures()
     {

@@ -36,7 +36,11 @@ internal sealed class Copier
         if (parent is not null) node.SetParent(parent, keepWorld: false);
 
         _twins[source] = node;
-        foreach (var component in source.Components) _twins[component] = node.Add((Component)Activator.CreateInstance(component.GetType())!);
+        foreach (var component in source.Components)
+        {
+            _twins[component] = node.Add((Component)Activator.CreateInstance(component.GetType())!);
+        }
+
         foreach (var child in source.Children) CopyTree(child, node);
         return node;
     }

@@ -27,7 +27,8 @@ public sealed class Animation
 
         if (doc["events"] is { } events)
         {
-            Events = [.. events.Entries.SelectMany(entry => entry.Value.OneOrMany.Select(cue => (Time: cue.ParseNumber(entry.Key), cue.Text)))
+            Events = [.. events.Entries
+                .SelectMany(entry => entry.Value.OneOrMany.Select(cue => (Time: cue.ParseNumber(entry.Key), cue.Text)))
                 .OrderBy(cue => cue.Time)];
         }
 
@@ -62,7 +63,8 @@ public sealed class Animation
         {
             if (key == "sprite")
             {
-                _sprites.Add((bone, [.. Curve.Keys(keys, Duration).Select(frame => (frame.Time, skeleton.ReadSpriteName(frame.Value)))], 1));
+                var frames = Curve.Keys(keys, Duration).Select(frame => (frame.Time, skeleton.ReadSpriteName(frame.Value)));
+                _sprites.Add((bone, [.. frames], 1));
             }
             else if (Enum.TryParse(key, ignoreCase: true, out Channel channel))
             {

@@ -46,7 +46,8 @@ public sealed class Bone
         var above = parent?.Matrix ?? Matrix3x2.Identity;
         var at = _rest + new Vector2(values[(int)Channel.X], values[(int)Channel.Y]);
         float squash = MathF.Max(values[(int)Channel.Squash], 0.01f);
-        var scale = Data.Scale * values[(int)Channel.Scale] * new Vector2(values[(int)Channel.Sx] / squash, values[(int)Channel.Sy] * squash);
+        var scale = Data.Scale * values[(int)Channel.Scale]
+            * new Vector2(values[(int)Channel.Sx] / squash, values[(int)Channel.Sy] * squash);
         float rotation = Data.Aim < 0 ? Data.Rotation : (Maths.Untransform(bones[Data.Aim].Matrix.Translation, above) - at).Angle();
 
         Matrix = Maths.Placement(at, rotation + values[(int)Channel.Rot], scale) * above;

@@ -2,7 +2,8 @@ namespace Tumbleshot.Engine;
 
 /// <summary>A bone at rest. Its place is in art pixels.</summary>
 internal sealed record BoneData(
-    string Name, int Parent, Vector2 At, float Rotation, Vector2 Scale, float Alpha, string? Sprite, Color Tint, bool Glow, int Aim, float Z);
+    string Name, int Parent, Vector2 At, float Rotation, Vector2 Scale,
+    float Alpha, string? Sprite, Color Tint, bool Glow, int Aim, float Z);
 
 /// <summary>The bones, skins and animations of one kind of actor.</summary>
 public sealed class SkeletonData
@@ -18,7 +19,8 @@ public sealed class SkeletonData
 
         foreach (var (skin, pictures) in doc["skins"]?.Entries ?? [])
         {
-            Skins[skin] = pictures.Entries.ToDictionary(entry => entry.Key, entry => (Sprite?)Binder.Value(typeof(Sprite), entry.Value)(null));
+            Skins[skin] = pictures.Entries
+                .ToDictionary(entry => entry.Key, entry => (Sprite?)Binder.Value(typeof(Sprite), entry.Value)(null));
         }
 
         var bones = doc.Require("bones").Entries;
@@ -56,7 +58,8 @@ public sealed class SkeletonData
         if (parent >= BoneIndex(name)) throw doc.Error($"'{name}' must come after its parent");
 
         return new BoneData(
-            name, parent, doc["at"]?.Pair ?? Vector2.Zero, doc["rot"]?.Number ?? 0, doc["scale"]?.Pair ?? Vector2.One, doc["alpha"]?.Number ?? 1,
+            name, parent, doc["at"]?.Pair ?? Vector2.Zero, doc["rot"]?.Number ?? 0,
+            doc["scale"]?.Pair ?? Vector2.One, doc["alpha"]?.Number ?? 1,
             doc["sprite"] is { } sprite ? ReadSpriteName(sprite) : null, doc["tint"] is { } tint ? Color.Read(tint) : Color.White,
             doc["glow"]?.Flag ?? false, doc["aim"] is { } aim ? BoneIndex(aim.Text, aim) : -1, doc["z"]?.Number ?? 0);
     }

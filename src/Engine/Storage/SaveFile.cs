@@ -55,8 +55,9 @@ internal sealed class SaveFile(string path)
             var values = new Dictionary<string, object>();
             foreach (var entry in json.RootElement.EnumerateObject())
             {
-                if (entry.Value.ValueKind == JsonValueKind.String) values[entry.Name] = entry.Value.GetString()!;
-                else if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int number)) values[entry.Name] = number;
+                var value = entry.Value;
+                if (value.ValueKind == JsonValueKind.String) values[entry.Name] = value.GetString()!;
+                else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number)) values[entry.Name] = number;
                 else Log.Warning($"The saved '{entry.Name}' is neither a whole number nor a text; dropping it.");
             }
 

@@ -30,19 +30,28 @@ public sealed class Terrain : Renderer
     }
 
     /// <summary>Whether a point of the world lies in a solid cell.</summary>
-    public bool IsSolidAt(Vector2 point) => Vector2.Round(Node.PointToLocal(point) - new Vector2(0.5f)) is var cell && Cells.IsSolid((int)cell.X, (int)cell.Y);
+    public bool IsSolidAt(Vector2 point) =>
+        Vector2.Round(Node.PointToLocal(point) - new Vector2(0.5f)) is var cell && Cells.IsSolid((int)cell.X, (int)cell.Y);
 
     public override void Check()
     {
-        if (Assets.FindSprite($"{Theme}-fill") is null || Assets.FindSprite($"{Theme}-lip") is null) throw Problem($"unknown theme '{Theme}'");
+        if (Assets.FindSprite($"{Theme}-fill") is null || Assets.FindSprite($"{Theme}-lip") is null)
+        {
+            throw Problem($"unknown theme '{Theme}'");
+        }
+
         foreach (var (x, y) in Cells.Cells)
         {
             if (Cells.IsEmpty(x, y) || Cells.IsSolid(x, y)) continue;
-            if (!Cells.IsSolid(x, y - 1) || !Cells.IsEmpty(x, y + 1)) throw Problem($"the slope at {x}, {y} needs ground below and air above");
+            if (!Cells.IsSolid(x, y - 1) || !Cells.IsEmpty(x, y + 1))
+            {
+                throw Problem($"the slope at {x}, {y} needs ground below and air above");
+            }
         }
     }
 
-    protected internal override void Draw(DrawList list) => (_mesh ??= new TerrainMesh(Cells, Closed, Theme, LocalBounds)).Draw(list, Color);
+    protected internal override void Draw(DrawList list) =>
+        (_mesh ??= new TerrainMesh(Cells, Closed, Theme, LocalBounds)).Draw(list, Color);
 }
 
 /// <summary>Makes the terrain on its node solid.</summary>

@@ -81,14 +81,15 @@ internal sealed class TerrainGrid
             }
             else if (Levels(x, y) is var (left, right) && left != right)
             {
-                pieces.Add(new Convex(0, new Vector2(x, y), new Vector2(x + 1, y), new Vector2(x + 1, y + right), new Vector2(x, y + left)));
+                pieces.Add(new Convex(
+                    0, new Vector2(x, y), new Vector2(x + 1, y), new Vector2(x + 1, y + right), new Vector2(x, y + left)));
             }
         }
 
         return pieces;
     }
 
-    /// <summary>The outline of each mass and cave, with the ground on its left and only the corners kept, so that nothing has a seam.</summary>
+    /// <summary>The outline of each mass and cave, with the ground on its left and only the corners kept, so that it has no seam.</summary>
     public List<List<Vector2>> Outlines()
     {
         var edges = new Dictionary<Vector2, List<Vector2>>();

@@ -30,7 +30,8 @@ internal sealed class TerrainMesh
         foreach (var loop in grid.Outlines()) Ink(Rounded(loop));
 
         static Sprite[] Series(string name) =>
-            [.. Enumerable.Range(1, 99).Select(n => Assets.FindSprite($"{name}-{n}")).TakeWhile(sprite => sprite is not null).OfType<Sprite>()];
+            [.. Enumerable.Range(1, 99).Select(n => Assets.FindSprite($"{name}-{n}"))
+                .TakeWhile(sprite => sprite is not null).OfType<Sprite>()];
     }
 
     private enum Coat { Props, Soil, Lip }
@@ -64,7 +65,8 @@ internal sealed class TerrainMesh
             Band(InkHalfWidth, 1, InkHalfWidth + InkSoftness, 0);
 
             void Band(float near, float nearAlpha, float far, float farAlpha) => list.Plain(
-                from + fromOut * near, to + toOut * near, Color.Ink.Faded(nearAlpha), to + toOut * far, from + fromOut * far, Color.Ink.Faded(farAlpha));
+                from + fromOut * near, to + toOut * near, Color.Ink.Faded(nearAlpha),
+                to + toOut * far, from + fromOut * far, Color.Ink.Faded(farAlpha));
         }
 
         list.Tint = tint;
@@ -100,7 +102,10 @@ internal sealed class TerrainMesh
             for (int part = 0; part < parts; part++)
             {
                 var (a, b) = (Vector2.Lerp(from, to, (float)part / parts), Vector2.Lerp(from, to, (part + 1f) / parts));
-                if (_window.Grown(1).Contains(a)) _ink.Add((a, part == 0 ? Mitre(i) : Normal(i), b, part == parts - 1 ? Mitre(i + 1) : Normal(i)));
+                if (_window.Grown(1).Contains(a))
+                {
+                    _ink.Add((a, part == 0 ? Mitre(i) : Normal(i), b, part == parts - 1 ? Mitre(i + 1) : Normal(i)));
+                }
             }
         }
 
@@ -108,7 +113,8 @@ internal sealed class TerrainMesh
 
         Vector2 Normal(int edge) => (Point(edge + 1) - Point(edge)).Normalized() is var along ? new Vector2(along.Y, -along.X) : default;
 
-        Vector2 Mitre(int corner) => (Normal(corner - 1) + Normal(corner)) / MathF.Max(0.5f, 1 + Vector2.Dot(Normal(corner - 1), Normal(corner)));
+        Vector2 Mitre(int corner) =>
+            (Normal(corner - 1) + Normal(corner)) / MathF.Max(0.5f, 1 + Vector2.Dot(Normal(corner - 1), Normal(corner)));
     }
 
     private Chunk Build(int column, int row)
@@ -143,7 +149,9 @@ internal sealed class TerrainMesh
         ];
 
         IEnumerable<Vector2> Corner(Vector2 at, int dx, int dy, Vector2 arriving) =>
-            left == right && _grid.IsEmpty(x + dx, y) && _grid.IsEmpty(x, y + dy) ? Arc(at, arriving, new Vector2(-arriving.Y, arriving.X)) : [at];
+            left == right && _grid.IsEmpty(x + dx, y) && _grid.IsEmpty(x, y + dy)
+                ? Arc(at, arriving, new Vector2(-arriving.Y, arriving.X))
+                : [at];
     }
 
     private void AddSoil(Chunk chunk, int x, int y, List<Vector2> shape)

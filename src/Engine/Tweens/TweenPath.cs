@@ -24,7 +24,11 @@ internal sealed class TweenPath
         Append(knots[0]);
         for (int leg = 0; leg < knots.Count - (closed ? 0 : 1); leg++)
         {
-            for (int step = 1; step < steps; step++) Append(Spline(Knot(leg - 1), Knot(leg), Knot(leg + 1), Knot(leg + 2), (float)step / steps));
+            for (int step = 1; step < steps; step++)
+            {
+                Append(Spline(Knot(leg - 1), Knot(leg), Knot(leg + 1), Knot(leg + 2), (float)step / steps));
+            }
+
             Append(Knot(leg + 1));
         }
 
@@ -39,7 +43,8 @@ internal sealed class TweenPath
 
         next = ~next;
         if (next == 0 || next == _points.Count) return _points[Math.Max(0, next - 1)];
-        return Vector2.Lerp(_points[next - 1], _points[next], (distance - _distances[next - 1]) / (_distances[next] - _distances[next - 1]));
+        float along = (distance - _distances[next - 1]) / (_distances[next] - _distances[next - 1]);
+        return Vector2.Lerp(_points[next - 1], _points[next], along);
     }
 
     private static Vector2 Spline(Vector2 before, Vector2 from, Vector2 to, Vector2 after, float t) =>

@@ -1,6 +1,6 @@
 namespace Tumbleshot.Engine;
 
-/// <summary>The tweens of nodes and of what they show. Each has the thing that it is called on as its target; a box's is its node.</summary>
+/// <summary>The tweens of nodes and of what they show. The target of each is what it is called on; a box's is its node.</summary>
 public static class Tweening
 {
     public static void KillTweens(this Entity target) => Tween.KillAll(target);
@@ -45,15 +45,16 @@ public static class Tweening
         Pair(node, () => node.LocalScale, value => node.LocalScale = value, to, seconds);
 
     /// <summary>Wobbles the scale, dying away to where it began.</summary>
-    public static Tween TweenShakeScale(this Node node, float seconds, float strength, float shakesPerSecond = 10) => new Tween(node, seconds, () =>
-    {
-        var rest = node.LocalScale;
-        return t =>
+    public static Tween TweenShakeScale(this Node node, float seconds, float strength, float shakesPerSecond = 10) =>
+        new Tween(node, seconds, () =>
         {
-            var (sin, cos) = float.SinCosPi(t * seconds * shakesPerSecond);
-            node.LocalScale = rest + new Vector2(sin, sin * cos * 2) * strength * (1 - t);
-        };
-    }).Linear();
+            var rest = node.LocalScale;
+            return t =>
+            {
+                var (sin, cos) = float.SinCosPi(t * seconds * shakesPerSecond);
+                node.LocalScale = rest + new Vector2(sin, sin * cos * 2) * strength * (1 - t);
+            };
+        }).Linear();
 
     /// <summary>Jitters from side to side, dying away to where it began.</summary>
     public static Tween TweenShake(this Node node, float seconds, float strength, float perSecond = 10) => new Tween(node, seconds, () =>
@@ -63,7 +64,8 @@ public static class Tweening
     }).Linear();
 
     /// <summary>From where the node is, through points in the world, at an even speed.</summary>
-    public static Tween TweenPath(this Node node, IReadOnlyList<Vector2> points, float seconds, PathKind kind = default, bool closed = false) =>
+    public static Tween TweenPath(
+        this Node node, IReadOnlyList<Vector2> points, float seconds, PathKind kind = default, bool closed = false) =>
         new(node, seconds, () =>
         {
             var path = new TweenPath(node.Position, points, kind, closed);
@@ -115,9 +117,10 @@ public static class Tweening
         return t => set(float.Lerp(from, to, t));
     });
 
-    private static Tween Pair(Entity target, Func<Vector2> get, Action<Vector2> set, Vector2 to, float seconds) => new(target, seconds, () =>
-    {
-        var from = get();
-        return t => set(Vector2.Lerp(from, to, t));
-    });
+    private static Tween Pair(Entity target, Func<Vector2> get, Action<Vector2> set, Vector2 to, float seconds) =>
+        new(target, seconds, () =>
+        {
+            var from = get();
+            return t => set(Vector2.Lerp(from, to, t));
+        });
 }

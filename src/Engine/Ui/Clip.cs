@@ -11,12 +11,14 @@ public sealed class Clip
         Length = doc.Require("length").Number;
         Loop = doc["loop"]?.Flag ?? false;
         Calls = [.. (doc["calls"]?.Entries ?? []).Select(call => (call.Value.ParseNumber(call.Key), call.Value.Text))];
-        Tracks = [.. doc.Entries.Where(entry => entry.Key is not ("length" or "loop" or "calls")).Select(entry => Read(entry.Key, entry.Value))];
+        Tracks = [.. doc.Entries.Where(entry => entry.Key is not ("length" or "loop" or "calls"))
+            .Select(entry => Read(entry.Key, entry.Value))];
 
         Track Read(string path, Doc channels)
         {
             channels.AllowOnly("x", "y", "rot", "scale", "sx", "sy", "alpha", "active", "ease");
-            return new Track(path, Of("x"), Of("y"), Of("rot"), Of("sx") ?? Of("scale"), Of("sy") ?? Of("scale"), Of("alpha"), Of("active", "step"));
+            return new Track(
+                path, Of("x"), Of("y"), Of("rot"), Of("sx") ?? Of("scale"), Of("sy") ?? Of("scale"), Of("alpha"), Of("active", "step"));
 
             Curve? Of(string name, string? ease = null) =>
                 channels[name] is { } keys ? Curve.Read(keys, Length, ease ?? channels["ease"]?.Text ?? "smooth") : null;
@@ -29,5 +31,6 @@ public sealed class Clip
     internal (float Time, string Method)[] Calls { get; }
     internal Track[] Tracks { get; }
 
-    internal sealed record Track(string Path, Curve? X, Curve? Y, Curve? Rotation, Curve? ScaleX, Curve? ScaleY, Curve? Alpha, Curve? Active);
+    internal sealed record Track(
+        string Path, Curve? X, Curve? Y, Curve? Rotation, Curve? ScaleX, Curve? ScaleY, Curve? Alpha, Curve? Active);
 }

@@ -68,7 +68,10 @@ public sealed class ClipPlayer : Component
         foreach (var track in clip.Tracks)
         {
             var node = Node[track.Path];
-            if (!_rest.TryGetValue(node, out var rest)) _rest[node] = rest = (node.OwnRect?.Offset ?? node.LocalPosition, node.LocalRotation, node.LocalScale);
+            if (!_rest.TryGetValue(node, out var rest))
+            {
+                _rest[node] = rest = (node.OwnRect?.Offset ?? node.LocalPosition, node.LocalRotation, node.LocalScale);
+            }
 
             if ((track.X ?? track.Y) is not null)
             {
@@ -77,7 +80,11 @@ public sealed class ClipPlayer : Component
                 else node.LocalPosition = place;
             }
 
-            if ((track.ScaleX ?? track.ScaleY) is not null) node.LocalScale = rest.Scale * new Vector2(track.ScaleX?.At(time) ?? 1, track.ScaleY?.At(time) ?? 1);
+            if ((track.ScaleX ?? track.ScaleY) is not null)
+            {
+                node.LocalScale = rest.Scale * new Vector2(track.ScaleX?.At(time) ?? 1, track.ScaleY?.At(time) ?? 1);
+            }
+
             if (track.Rotation is not null) node.LocalRotation = rest.Rotation + track.Rotation.At(time);
             if (track.Active is not null) node.Active = track.Active.At(time) > 0;
             if (track.Alpha is null) continue;

@@ -132,7 +132,8 @@ public static class Pointer
         }
 
         // A control needs no picture of its own: its box is enough.
-        bool solid = node.Has<Control>() || node.Has<IDraggable>() || (node.TryGet(out Image? image) && image is { IsRunning: true, Clickable: true });
+        bool solid = node.Has<Control>() || node.Has<IDraggable>()
+            || (node.TryGet(out Image? image) && image is { IsRunning: true, Clickable: true });
         return solid && node.OwnRect is { } rect && rect.Contains(point) ? node : null;
     }
 }

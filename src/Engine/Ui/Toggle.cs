@@ -31,7 +31,8 @@ public sealed class Toggle : Control, IDrawScope
         if (on == _on) return;
         if (on && Group is not null)
         {
-            foreach (var other in Group.AllBelow<Toggle>(includeInactive: true).Where(other => other.Group == Group).ToList()) other.Set(false);
+            var members = Group.AllBelow<Toggle>(includeInactive: true).Where(other => other.Group == Group).ToList();
+            foreach (var other in members) other.Set(false);
         }
 
         On = on;

@@ -23,6 +23,7 @@ public sealed class BundleTests : IDisposable
         _host.Launch();
         var loads = Catalogue.Keys.Select(Catalogue.LoadTemplate).ToList();
         _host.Until(() => loads.TrueForAll(load => load.IsDone));
+        Assert.NotEmpty(loads);
         Assert.All(loads, load => Assert.Null(load.Error));
     }
 

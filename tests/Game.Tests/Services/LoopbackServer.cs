@@ -37,7 +37,8 @@ public sealed class LoopbackServer : IDisposable
     private async Task Serve(HttpListenerContext context, Func<Request, Reply?> answer)
     {
         using var body = new StreamReader(context.Request.InputStream);
-        var request = new Request(context.Request.HttpMethod, context.Request.RawUrl!, context.Request.ContentType, await body.ReadToEndAsync());
+        var request = new Request(
+            context.Request.HttpMethod, context.Request.RawUrl!, context.Request.ContentType, await body.ReadToEndAsync());
         Requests.Enqueue(request);
         if (answer(request) is not { } reply) return;
 

@@ -125,7 +125,8 @@ public sealed class RewardedVideoTests : IDisposable
         MainController.updateCoinEvent.Add(total => _heard.Add($"coin {total}"));
         MainController.updateHeartEvent.Add((total, _) => _heard.Add($"heart +{total - hearts}"));
         MainController.changeSkinEvent.Add((_, skin) => _heard.Add($"skin {skin}"));
-        MainController.changeWeaponEvent.Add((_, id) => _heard.Add($"weapon {id} x{MainModel.timeTryWeapon / RemoteConfig.timeTryWeaponMax}"));
+        MainController.changeWeaponEvent.Add((_, id) =>
+            _heard.Add($"weapon {id} x{MainModel.timeTryWeapon / RemoteConfig.timeTryWeaponMax}"));
         MainController.doLuckySpinEvent.Add(() => _heard.Add("spin"));
         MainController.claimX2DailyRewardEvent.Add(() => _heard.Add("daily"));
         MainController.updateKeyTreasureEvent.Add(() => _heard.Add($"keys {MainModel.keyQuantity}"));
