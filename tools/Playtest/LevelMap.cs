@@ -21,7 +21,10 @@ internal static class LevelMap
         for (int mark = 0; mark < Math.Max(area.Size.X, area.Size.Y); mark += 5)
         {
             host.Create($"{{ at: [{mark}, 0.5], order: 99, Label: {{ text: {mark}, size: 0.8 }} }}");
-            if (mark > 0) host.Create($"{{ at: [{1 - WidestStrip / 2}, {mark - strip.Y / 2}], order: 99, Label: {{ text: {mark}, size: 0.8 }} }}", camera);
+            if (mark > 0)
+            {
+                host.Create($"{{ at: [{1 - WidestStrip / 2}, {mark - strip.Y / 2}], order: 99, Label: {{ text: {mark}, size: 0.8 }} }}", camera);
+            }
         }
 
         for (int index = 0; index * WidestStrip < area.Size.X; index++)

@@ -17,7 +17,8 @@ var trace = new Option<bool>("--trace") { Description = "Say where the hero is a
 var routes = new Command("routes", "Play levels by their routes, and say which are won") { names, seed, trace };
 routes.SetAction(given => PlayRoutes(given, Chosen(given), null));
 
-var shots = new Command("shots", "Save pictures along routes, and of the menu (names that start with 'menu')") { folder, names, seed, trace };
+var shots = new Command(
+    "shots", "Save pictures along routes, and of the menu (names that start with 'menu')") { folder, names, seed, trace };
 shots.SetAction(given =>
 {
     using var album = new Album(given.GetValue(folder)!);

@@ -7,7 +7,8 @@ public static class Saves
     public static Host WithSave(this Host host, params (string Key, object Value)[] values)
     {
         File.WriteAllText(
-            Path.Combine(host.DataFolder, "save.json"), System.Text.Json.JsonSerializer.Serialize(values.ToDictionary(entry => entry.Key, entry => entry.Value)));
+            Path.Combine(host.DataFolder, "save.json"),
+            System.Text.Json.JsonSerializer.Serialize(values.ToDictionary(entry => entry.Key, entry => entry.Value)));
         return host;
     }
 
@@ -18,7 +19,8 @@ public static class Saves
         int index = Assets.Library.Require("config/campaign").Require("levels").Items.Select(name => name.Text).ToList().IndexOf(level);
         if (index < 0) throw new PlaytestException($"The campaign has no level '{level}'.");
 
-        host.WithSave([(GameConstant.PLAYER_PREF_MAP_LEVEL, index - 1), (GameConstant.PLAYER_PREF_CURRENT_WEAPON, weapon), .. more]).Launch();
+        host.WithSave([(GameConstant.PLAYER_PREF_MAP_LEVEL, index - 1), (GameConstant.PLAYER_PREF_CURRENT_WEAPON, weapon), .. more])
+            .Launch();
         host.Until(() => Scenes.Find<Player>() is not null);
         return host;
     }

@@ -52,7 +52,8 @@ internal sealed class Blueprint(Doc settings, IReadOnlyList<Blueprint> children)
         return [.. written.Where(component => !component.Type.IsAbstract).Select(component =>
         {
             var bases = written.Where(other => other.Type.IsAbstract && component.Type.IsAssignableTo(other.Type));
-            var fields = bases.Append(component).Select(other => other.Fields).Aggregate((below, top) => top.Entries.Count == 0 ? below : below.Overlay(top));
+            var fields = bases.Append(component).Select(other => other.Fields)
+                .Aggregate((below, top) => top.Entries.Count == 0 ? below : below.Overlay(top));
             return (component.Type, Binder.Members(component.Type, fields));
         })];
     }

@@ -38,7 +38,8 @@ internal sealed partial class Pilot
             if (fight && _hero.isGround && _hero.direction == way && CanHit()) return Key.None;
 
             float reach = MathF.Min(1.5f, MathF.Abs(place() - X) + 0.6f);
-            bool step = Physics.Raycast(_hero.Node.Position + new Vector2(0, 0.6f), new Vector2(way, 0), reach, Layers.Mask("ground")) is { Normal.Y: < 0.1f };
+            bool step = Physics.Raycast(_hero.Node.Position + new Vector2(0, 0.6f), new Vector2(way, 0), reach, Layers.Mask("ground"))
+                is { Normal.Y: < 0.1f };
             return Toward(place()) | (step ? Key.Space : Key.None);
         });
     }
@@ -55,12 +56,15 @@ internal sealed partial class Pilot
     private void Leap(Func<float> place)
     {
         var way = new Vector2(MathF.Sign(place() - X), 0);
-        Until(() => _hero.isGround && (IsEdge() || Sees(Layers.Mask("ground", "hazard"), new Vector2(0, 0.3f), way, 1.6f) && !IsSlope()), () => Toward(place()));
+        Until(
+            () => _hero.isGround && (IsEdge() || Sees(Layers.Mask("ground", "hazard"), new Vector2(0, 0.3f), way, 1.6f) && !IsSlope()),
+            () => Toward(place()));
         Jump(place);
 
         bool IsEdge() => !Sees(Floors, way * 0.3f + new Vector2(0, 0.7f), -Vector2.UnitY, 1.7f);
 
-        bool IsSlope() => Physics.Raycast(_hero.Node.Position + new Vector2(0, 0.3f), way, 1.6f, Layers.Mask("ground")) is { Normal.Y: > 0.1f };
+        bool IsSlope() =>
+            Physics.Raycast(_hero.Node.Position + new Vector2(0, 0.3f), way, 1.6f, Layers.Mask("ground")) is { Normal.Y: > 0.1f };
     }
 
     /// <summary>Steers to a place until he has come down on something.</summary>

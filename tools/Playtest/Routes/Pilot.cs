@@ -31,7 +31,8 @@ internal sealed partial class Pilot : IDisposable
     public string Whereabouts => FormattableString.Invariant($"hero at {X:0.0}, {_hero.Node.Y:0.0} with health {MainModel.health}");
 
     private float X => _hero.Node.X;
-    private (float Seconds, int Health, int Coins) Tally => (Time.Now - _began, MainModel.health, MainModel.levelCoin * GameConstant.COIN_RATIO);
+    private (float Seconds, int Health, int Coins) Tally =>
+        (Time.Now - _began, MainModel.health, MainModel.levelCoin * GameConstant.COIN_RATIO);
 
     public void Begin()
     {
@@ -99,7 +100,9 @@ internal sealed partial class Pilot : IDisposable
     }
 
     private static float Number(string text) =>
-        float.TryParse(text, CultureInfo.InvariantCulture, out float number) ? number : throw new PlaytestException($"'{text}' is not a number");
+        float.TryParse(text, CultureInfo.InvariantCulture, out float number)
+            ? number
+            : throw new PlaytestException($"'{text}' is not a number");
 
     private static Key Keys(string names) => names.Split('+').Aggregate(Key.None, (keys, name) => keys | name switch
     {
@@ -113,12 +116,14 @@ internal sealed partial class Pilot : IDisposable
 
     /// <summary>The active node whose path ends so, and of several the nearest.</summary>
     private Node? Find(string path) => Scenes.Root.Subtree()
-        .Where(node => node.ActiveInTree && path.EndsWith(node.Name, StringComparison.Ordinal) && $"/{node.Path}".EndsWith($"/{path}", StringComparison.Ordinal))
+        .Where(node => node.ActiveInTree && path.EndsWith(node.Name, StringComparison.Ordinal)
+            && $"/{node.Path}".EndsWith($"/{path}", StringComparison.Ordinal))
         .MinBy(node => Vector2.Distance(node.Position, _hero.Node.Position));
 
     private Node Require(string path) => Find(path) ?? throw new PlaytestException($"there is no '{path}'");
 
-    private Func<float> Place(string text) => !char.IsLetter(text[0]) ? Place(Number(text)) : Require(text) is var node ? () => node.X : null!;
+    private Func<float> Place(string text) =>
+        !char.IsLetter(text[0]) ? Place(Number(text)) : Require(text) is var node ? () => node.X : null!;
 
     private Func<bool> Condition(string[] words)
     {

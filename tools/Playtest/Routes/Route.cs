@@ -5,7 +5,8 @@ namespace Tumbleshot.Playtest;
 public sealed record Outcome(string Name, string? Failure, float Seconds, int Health, int Coins)
 {
     public override string ToString() =>
-        FormattableString.Invariant($"{Name,-28} {(Failure is null ? "won " : "LOST")} {Seconds,6:0.0} s  health {Health,3}  coins {Coins,4}  {Failure}").TrimEnd();
+        FormattableString.Invariant(
+            $"{Name,-28} {(Failure is null ? "won " : "LOST")} {Seconds,6:0.0} s  health {Health,3}  coins {Coins,4}  {Failure}").TrimEnd();
 }
 
 /// <summary>A way to win one level, written as intentions in <c>tests/routes/LEVEL.route</c> and played by input alone.</summary>
@@ -20,7 +21,8 @@ public sealed class Route
         Name = name;
         // A line may hold several steps, with semicolons between them; '#' begins a remark.
         _steps = [.. File.ReadLines(Path.Combine(Folder, name + Ending))
-            .SelectMany((line, index) => line.Split('#')[0].Split(';').Select(step => (index + 1, step.Split(' ', StringSplitOptions.RemoveEmptyEntries))))
+            .SelectMany((line, index) => line.Split('#')[0].Split(';')
+                .Select(step => (index + 1, step.Split(' ', StringSplitOptions.RemoveEmptyEntries))))
             .Where(step => step.Item2.Length > 0)];
     }
 
