@@ -23,7 +23,8 @@ internal static class LevelMap
             host.Create($"{{ at: [{mark}, 0.5], order: 99, Label: {{ text: {mark}, size: 0.8 }} }}");
             if (mark > 0)
             {
-                host.Create($"{{ at: [{1 - WidestStrip / 2}, {mark - strip.Y / 2}], order: 99, Label: {{ text: {mark}, size: 0.8 }} }}", camera);
+                string at = $"[{1 - WidestStrip / 2}, {mark - strip.Y / 2}]";
+                host.Create($"{{ at: {at}, order: 99, Label: {{ text: {mark}, size: 0.8 }} }}", camera);
             }
         }
 
