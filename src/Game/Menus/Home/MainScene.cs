@@ -186,8 +186,7 @@ public sealed partial class MainScene : Component
     {
         for (int frame = 0; frame < 3; frame++) yield return Wait.Frame;
         m_pet.SetSkin($"{MainModel.currentPetSkin}");
-        string load = (PetSkill)MainModel.currentPetSkill switch { PetSkill.Magnet => "_magnet", PetSkill.Heart => "_heart", _ => "" };
-        m_pet.Play("fly" + load, loop: true);
+        m_pet.Play(ObjectPet.FlyAnimation(MainModel.currentPetSkill), loop: true);
     }
 
     private void OnUpdateKey()

@@ -76,7 +76,7 @@ public sealed partial class PopupPet : Popup
         yield return Wait.Frame;
         m_petSkeleton.SetSkin(m_skinSelecting?.Name ?? $"{MainModel.currentPetSkin}");
         var skill = m_skillSelecting is null ? MainModel.currentPetSkill : (PetSkill)IdOf(m_skillSelecting);
-        m_petSkeleton.Play(skill switch { PetSkill.Heart => "fly_heart", PetSkill.Magnet => "fly_magnet", _ => "fly" }, loop: true);
+        m_petSkeleton.Play(ObjectPet.FlyAnimation(skill), loop: true);
     }
 
     private void WatchMining()
