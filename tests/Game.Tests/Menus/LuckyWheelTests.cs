@@ -63,9 +63,11 @@ public sealed class LuckyWheelTests : IDisposable
         _host.Click("button-pet");
         MainController.OpenPopup(PopupType.LuckySpin);
         _host.Click("close");
-        Spin("button-spin");
+        _host.Wait(1);
 
         Assert.Equal(1, Wheel.m_controls.Opacity);
+        Assert.InRange(Wheel.m_buttonSpin.Middle.Y, -Canvas.Size.Y / 2, 0);
+        Spin("button-spin");
         _host.Click("close");
         _host.Click("button-pet");
     }

@@ -15,7 +15,7 @@ internal static class PopupSteps
         return string.Join(' ', controls.Where(control => Host.FindControl(control) is not null));
     }
 
-    /// <summary>Clicks a control, and the same spot again while the popup is on its way out.</summary>
+    /// <summary>Clicks a control, and the same spot again at once.</summary>
     public static void DoubleClick(this Host host, string control)
     {
         host.Click(control);

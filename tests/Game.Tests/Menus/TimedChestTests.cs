@@ -42,8 +42,11 @@ public sealed class TimedChestTests : IDisposable
         _host.Click("button-chest");
         _host.Click("button-claim");
 
-        _host.Watcher = () => Assert.NotEqual("Chest", Caption);
+        var dot = Scenes.Find<MainScene>()!.m_buttonChest["noti"];
         _host.Wait(19);
+        Assert.False(dot.Active);
+        _host.Wait(2);
+        Assert.True(dot.Active);
     }
 
     [Theory]
