@@ -26,6 +26,9 @@ public sealed record Sprite(string Name, AtlasPage Page, Vector2 UvMin, Vector2 
 {
     public const float PixelsPerUnit = 64;
 
+    /// <summary>The same picture baked finer, on a page that is loaded only when something is drawn large enough to need it.</summary>
+    public Sprite? Closeup { get; init; }
+
     /// <summary>The texture coordinates of a point given in fractions of the picture from its bottom left.</summary>
     public Vector2 UvAt(Vector2 fraction) => UvMin + (UvMax - UvMin) * new Vector2(fraction.X, 1 - fraction.Y);
 }
@@ -78,7 +81,7 @@ public sealed class Atlas
             var page = new AtlasPage(reader.ReadString(), reader.ReadInt32(), reader.ReadInt32());
             pages.TryAdd(page.Name, page);
             var border = new Vector4(Pair(), reader.ReadSingle(), reader.ReadSingle());
-            return new Sprite(reader.ReadString(), pages[page.Name], Pair(), Pair(), Pair(), Pair(), border);
+            return new Sprite(reader.ReadString(), pages[page.Name], Pair(), Pair(), Pair(), Pair(), border) { Closeup = ReadSprite() };
         }
     }
 
@@ -117,6 +120,7 @@ public sealed class Atlas
             Numbers(sprite.Border.X, sprite.Border.Y, sprite.Border.Z, sprite.Border.W);
             writer.Write(sprite.Name);
             foreach (var pair in (ReadOnlySpan<Vector2>)[sprite.UvMin, sprite.UvMax, sprite.Min, sprite.Size]) Numbers(pair.X, pair.Y);
+            WriteSprite(sprite.Closeup);
         }
     }
 }

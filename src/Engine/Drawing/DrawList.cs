@@ -13,6 +13,8 @@ public readonly record struct Corner(Vector2 Position, Vector2 Uv, Color Color);
 /// <summary>One picture as textured quads, back to front. Reused from frame to frame.</summary>
 public sealed class DrawList
 {
+    private const float MostPixelsToATexel = 1.25f;
+
     private readonly List<Batch> _batches = [];
     private Vertex[] _vertices = new Vertex[4096];
     private int _count;
@@ -38,8 +40,11 @@ public sealed class DrawList
     public Bounds Visible => Matrix3x2.Invert(Transform, out var inverse) ? Clip.Transformed(inverse) : default;
 
     /// <summary>Draws a sprite about its origin, a unit to each art pixel.</summary>
-    public void Sprite(Sprite sprite, Color color, bool glow = false) =>
+    public void Sprite(Sprite sprite, Color color, bool glow = false)
+    {
+        sprite = Sharpest(sprite, sprite.Size.Y);
         Patch(sprite, new Bounds(sprite.Min, sprite.Min + sprite.Size), new Bounds(Vector2.Zero, Vector2.One), color, glow);
+    }
 
     /// <summary>Stretches a sprite over a box. Its margins keep their size, at <paramref name="pixel"/> units to the art pixel.</summary>
     public void Stretched(Sprite sprite, Bounds box, float pixel, Color color, bool glow = false)
@@ -77,6 +82,7 @@ public sealed class DrawList
     public void Patch(Sprite sprite, Bounds box, Bounds part, Color color, bool glow = false)
     {
         if (box.Size.X <= 0 || box.Size.Y <= 0) return;
+        sprite = Sharpest(sprite, box.Size.Y / part.Size.Y);
         var (low, high) = (sprite.UvAt(part.Min), sprite.UvAt(part.Max));
         Quad(
             sprite.Page,
@@ -129,6 +135,14 @@ public sealed class DrawList
             (min, max) = (Vector2.Min(min, position), Vector2.Max(max, position));
             _vertices[next++] = new Vertex(position, (corner.Color * Tint).Pack(glow), corner.Uv);
         }
+    }
+
+    /// <summary>The close-up of a sprite whose own texels would show at this height.</summary>
+    private Sprite Sharpest(Sprite sprite, float height)
+    {
+        if (sprite.Closeup is null) return sprite;
+        float pixels = height * MathF.Sqrt(MathF.Abs(Transform.GetDeterminant()));
+        return pixels > MostPixelsToATexel * (sprite.UvMax.Y - sprite.UvMin.Y) * sprite.Page.Height ? sprite.Closeup : sprite;
     }
 
     internal void Clear()

@@ -6,7 +6,7 @@ namespace Tumbleshot.ContentBuilder;
 internal static class ArtBaker
 {
     /// <summary>Raise this when the same sheets should bake differently.</summary>
-    private const int Version = 1;
+    private const int Version = 2;
 
     /// <summary>The group that is always loaded, and so holds the lettering and the plain sprite.</summary>
     private const string InterfaceGroup = "ui";
@@ -40,7 +40,8 @@ internal static class ArtBaker
         }
 
         var letters = atlas.Typefaces.SelectMany(face => face.Glyphs.Values).SelectMany(glyph => new[] { glyph.Fill, glyph.Outline });
-        pagesInUse.UnionWith(letters.OfType<Sprite>().Concat(atlas.Sprites.Values).Select(sprite => sprite.Page.Name));
+        var twins = atlas.Sprites.Values.Select(sprite => sprite.Closeup);
+        pagesInUse.UnionWith(letters.Concat(twins).OfType<Sprite>().Concat(atlas.Sprites.Values).Select(sprite => sprite.Page.Name));
         foreach (string file in Directory.GetFiles(pages, "*.page"))
         {
             if (!pagesInUse.Contains(Path.GetFileNameWithoutExtension(file))) File.Delete(file);
@@ -50,12 +51,14 @@ internal static class ArtBaker
         return atlas;
     }
 
-    public static List<Picture> Rasterise(IEnumerable<SvgSheet> sheets)
+    public static List<Picture> Rasterise(IEnumerable<SvgSheet> sheets, bool closeups = false)
     {
         try
         {
-            var sprites = sheets.SelectMany(sheet => sheet.Sprites, (sheet, sprite) => (sheet, sprite));
-            return [.. sprites.AsParallel().AsOrdered().Select(job => job.sheet.Rasterise(job.sprite))];
+            var jobs = sheets.SelectMany(sheet => sheet.Sprites, (sheet, sprite) =>
+                (sheet, sprite, scale: closeups ? sheet.Scale(sprite, "data-closeup") : sheet.Scale(sprite, "data-scale") ?? 1));
+            return [.. jobs.Where(job => job.scale is not null).AsParallel().AsOrdered()
+                .Select(job => job.sheet.Rasterise(job.sprite, job.scale!.Value))];
         }
         catch (AggregateException errors)
         {
@@ -91,7 +94,8 @@ internal static class ArtBaker
         var sprites = PagePacker.Pack(group, pictures, output);
         var atlas = new Atlas();
         atlas.Typefaces.AddRange(letterings.Select(lettering => lettering.Claim(sprites)));
-        foreach (var (name, sprite) in sprites) atlas.Sprites.Add(name, sprite);
+        var closeups = Rasterise(sheets, closeups: true) is [_, ..] large ? PagePacker.Pack($"{group}-closeup", large, output) : [];
+        foreach (var (name, sprite) in sprites) atlas.Sprites.Add(name, sprite with { Closeup = closeups.GetValueOrDefault(name) });
         return atlas;
     }
 }

@@ -57,10 +57,12 @@ internal sealed partial class SvgSheet
 
     public ContentException Error(XObject at, string problem) => new(Path, ((IXmlLineInfo)at).LineNumber, problem);
 
-    public Picture Rasterise(XElement sprite)
+    /// <summary>The texels for each pixel that an attribute of the sprite, or else of the sheet, asks for.</summary>
+    public float? Scale(XElement sprite, string attribute) => (Numbers(sprite, attribute, 1) ?? Numbers(root, attribute, 1))?[0];
+
+    public Picture Rasterise(XElement sprite, float scale)
     {
         string name = NameOf(sprite);
-        float scale = (Numbers(sprite, "data-scale", 1) ?? Numbers(root, "data-scale", 1))?[0] ?? 1;
         if (scale <= 0) throw Error(sprite, "data-scale must be above 0");
 
         using var drawing = Record(sprite);
