@@ -47,7 +47,12 @@ internal static class MenuShots
         ["menu-daily-claimed"] = host => Linger(Later(host.ReturnFrom(6, won: null), day: 3), 3, "button-daily-reward", "button-claim"),
         ["menu-wheel"] = host => Click(host, "button-lucky-spin"),
         ["menu-wheel-won"] = host => Linger(host, 5.8f, "button-lucky-spin", "button-spin"),
-        ["menu-treasure"] = host => Click(InTreasureRoom(host, 3), "chest-4"),
+        ["menu-treasure"] = host =>
+        {
+            // With no weapon left to win, the prize on display is a skin.
+            MainModel.unlockWeapons.AddRange(MainModel.storeConfig.premium_weapons_id);
+            Click(InTreasureRoom(host, 3), "chest-4");
+        },
         ["menu-treasure-emptied"] = host => Linger(InTreasureRoom(host, 9), 1, [.. Enumerable.Range(0, 9).Select(i => $"chest-{i}")]),
     };
 
