@@ -112,6 +112,6 @@ public sealed partial class MainScene
             yield return Wait.Seconds(LaunchGap);
         }
 
-        void Arrived() => OnUpdateCoin(MainModel.totalCoin - waiting * GameConstant.COIN_RATIO);
+        void Arrived() => OnUpdateCoin(Math.Max(0, MainModel.totalCoin - waiting * GameConstant.COIN_RATIO));
     }
 }
