@@ -177,7 +177,12 @@ public sealed class Body : Component
     private void RefreshColliders()
     {
         if (!Node.ActiveInTree) return;
-        foreach (var collider in Node.AllBelow<Collider>()) collider.RefreshPresence();
+        foreach (var collider in Node.AllBelow<Collider>())
+        {
+            // A body may be added to a node whose colliders are already in play.
+            collider.FindBody();
+            collider.RefreshPresence();
+        }
     }
 
     /// <summary>The solver has to know that X is frozen, or whatever pushes the body would sink into it.</summary>

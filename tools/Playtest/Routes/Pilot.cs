@@ -109,6 +109,7 @@ internal sealed partial class Pilot : IDisposable
         "left" => Key.Left,
         "right" => Key.Right,
         "jump" => Key.Space,
+        "fire" => Key.S,
         _ => throw new PlaytestException($"'{name}' is not a key"),
     });
 

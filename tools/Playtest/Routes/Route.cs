@@ -41,6 +41,24 @@ public sealed class Route
 
     public static Route Load(string name) => new(name);
 
+    /// <summary>Carries out some steps, with semicolons between them, in a level that is already running.</summary>
+    public static void Perform(Host host, string steps)
+    {
+        using var pilot = new Pilot(host, "steps", null);
+        pilot.Begin();
+        foreach (string step in steps.Split(';'))
+        {
+            try
+            {
+                pilot.Do(step.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+            }
+            catch (PlaytestException error)
+            {
+                throw new PlaytestException($"'{step.Trim()}': {error.Message} ({pilot.Whereabouts})");
+            }
+        }
+    }
+
     /// <summary>Plays the level in a game of its own, from a save that has just reached it.</summary>
     /// <param name="album">Takes a picture every few seconds when given.</param>
     public Outcome PlayAlone(Album? album = null, int seed = 1)

@@ -1,7 +1,7 @@
 namespace Tumbleshot.Game;
 
 /// <summary>The spiked ball. It rolls at a hero who is level with it, and goes on hurting while they touch.</summary>
-public sealed class ObjectMonsterFollow : GroundMonster
+public sealed class ObjectMonsterFollow : GroundMonster, IRider
 {
     public int m_force = 80;
     public float m_timeWaitToHit = 1;
@@ -19,6 +19,14 @@ public sealed class ObjectMonsterFollow : GroundMonster
     protected override float BaseDrive => m_baseForce;
     protected override float KnockbackDrive => -knockbackForce;
     protected override int Reward => m_coin;
+
+    public void Board(Node carrier)
+    {
+        Node.SetParent(carrier);
+        m_physicsBody.Interpolate = false;
+    }
+
+    void IRider.Alight() => ResetBody();
 
     public void ResetBody()
     {

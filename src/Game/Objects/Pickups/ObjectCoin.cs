@@ -12,6 +12,14 @@ public sealed class ObjectCoin : Component
 
     private bool m_stop = true;
 
+    /// <summary>Frees a pickup's label, to rise from it and fade after it has gone.</summary>
+    public static void FloatLabel(Label label, string text, Node pickup)
+    {
+        label.Node.SetParent(pickup.Parent!);
+        (label.Text, label.Node.LocalRotation, label.Node.Active) = (text, 0, true);
+        label.Node.TweenY(pickup.Y + LabelRise, LabelSeconds).Then(() => label.FadeAway(LabelSeconds));
+    }
+
     public void OnReadyPlay() => m_stop = false;
 
     public void OnActive(bool active) => Node.Active = active;
@@ -21,15 +29,12 @@ public sealed class ObjectCoin : Component
         SoundManager.PlaySound(GameConstant.AUDIO_EAT_COIN);
         m_stop = true;
 
-        var (holder, label) = (m_effect.Node.Parent!, m_text.Node);
+        var holder = m_effect.Node.Parent!;
         holder.SetParent(Node.Parent!, keepWorld: false);
         (holder.Position, holder.Active) = (Node.Position, true);
         m_effect.AnimationCompleted += _ => holder.Destroy();
 
-        label.SetParent(Node.Parent!);
-        (m_text.Text, label.LocalRotation, label.Active) = ($"+{GameConstant.COIN_RATIO}", 0, true);
-        label.TweenY(Node.Y + LabelRise, LabelSeconds).Then(() => m_text.FadeAway(LabelSeconds));
-
+        FloatLabel(m_text, $"+{GameConstant.COIN_RATIO}", Node);
         GameController.UpdateCoin(1);
         Node.Destroy();
     }

@@ -6,6 +6,7 @@ public sealed partial class CharacterController2D : Component
     private const float M_GROUNDED_RAY_CAST_DISTANCE = 0.1f;
     private const float WallRayHeight = 0.5f;
     private const float WallRayReach = 0.1f;
+    private const float RestingSpeed = 0.01f;
     private const float JumpLockSeconds = 0.2f;
     private const float FinishSecondsPerUnit = 0.25f;
 
@@ -73,7 +74,9 @@ public sealed partial class CharacterController2D : Component
         else
         {
             string? tag = Physics.BoxCast(m_collider.Bounds, -Vector2.UnitY, M_GROUNDED_RAY_CAST_DISTANCE, m_groundLayer)?.Collider.Node.Tag;
-            bool risingThrough = !wasGrounded && !isFalling && tag is GameConstant.TAG_ONE_WAY or GameConstant.TAG_WOOD;
+            // On a platform that is itself going up he gains height too, but has no speed of his own.
+            bool rising = !isFalling && m_physicsBody.VelocityY > RestingSpeed;
+            bool risingThrough = !wasGrounded && rising && tag is GameConstant.TAG_ONE_WAY or GameConstant.TAG_WOOD;
             m_isGrounded = tag is not null && !risingThrough;
             if (m_isGrounded) m_groundTag = tag!;
             if (!wasGrounded) m_collider.Material = m_friction0;

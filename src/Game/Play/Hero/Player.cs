@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Tumbleshot.Game;
 
 /// <summary>The hero as the level sees him. His health is the model's and his movement the controller's; he shows them.</summary>
-public sealed partial class Player : AnimationHandler
+public sealed partial class Player : AnimationHandler, IRider
 {
     private const string ANIM_FIGHT = "fight_1_mix";
     private const string ANIM_WIN = "win1";
@@ -55,6 +55,8 @@ public sealed partial class Player : AnimationHandler
         m_controller.UnlockMove();
         m_controller.ResetState();
     }
+
+    void IRider.Alight() => ResetState();
 
     public Collider GetCollider() => m_controller.GetColidder();
 

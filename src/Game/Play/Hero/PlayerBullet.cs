@@ -53,6 +53,7 @@ public sealed class PlayerBullet : Component
             if (m_throughCounter++ < m_info.passThrough) return;
         }
 
+        if (other.HasTag(GameConstant.TAG_DOOR_HEALTH)) other.Node.Above<ObjectDoorHealth>()?.Broken(m_info.damage);
         Collide();
         if (GetSound() is { } sound) this.PlaySound(sound.impact, 10);
     }

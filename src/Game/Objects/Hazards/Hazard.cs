@@ -1,0 +1,15 @@
+namespace Tumbleshot.Game;
+
+/// <summary>A trap that cannot be destroyed. It hurts once each time that the hero comes into its harmful part.</summary>
+public abstract class Hazard : Component
+{
+    public int m_healthReduce = 20;
+
+    public int GetDamage() => m_healthReduce;
+
+    /// <summary>Hurts the hero, if that is whose collider this is.</summary>
+    public void Strike(Collider other)
+    {
+        if (other.HasTag(GameConstant.TAG_PLAYER)) GameController.UpdateHealth(-m_healthReduce);
+    }
+}
