@@ -3,10 +3,13 @@ namespace Tumbleshot.Game;
 /// <summary>A monster with a body on the ground, which a hit slows and pushes back.</summary>
 public abstract class GroundMonster : Monster
 {
+    public int m_healthReduce = 20;
     public Body m_physicsBody = null!;
     public Collider m_collider = null!;
 
     private Routine? m_knockbackTimer;
+
+    protected override int TouchDamage => m_healthReduce;
 
     /// <summary>What moves it, a speed or a force: now, when nothing hinders it, and while it is pushed back.</summary>
     protected abstract float Drive { set; }

@@ -89,7 +89,11 @@ public sealed class ObjectMonsterMoveFlat : GroundMonster
     }
 
     // The messages by which a splitting monster sets up its smaller copies.
-    private void InitPower(float ratio) => (m_currentHp, m_healthReduce) = (health = (int)(health * ratio), (int)(m_healthReduce * ratio));
+    private void InitPower(float ratio)
+    {
+        m_currentHp = health = Math.Max(1, (int)(health * ratio));
+        m_healthReduce = (int)(m_healthReduce * ratio);
+    }
 
     private void InitScale(Vector2 scale) => m_baseScale = scale;
 

@@ -19,8 +19,7 @@ public sealed class PlayerBullet : Component
         (m_info, m_effect) = (info, effect);
         if (bullet.Create(Node).TryGet(out CircleCollider? shape))
         {
-            var own = Node.Get<CircleCollider>();
-            (own.Offset, own.Radius) = (shape.Offset, shape.Radius);
+            foreach (var own in Node.AllBelow<CircleCollider>()) (own.Offset, own.Radius) = (shape.Offset, shape.Radius);
         }
 
         Node.LocalScale = new Vector2(info.bulletSize);

@@ -35,11 +35,11 @@ public sealed class ObjectMonsterFireBullet : SolidShot
         var scale = m_shootPoint.Parent!.LocalScale * m_shootPoint.LocalScale;
         if (direction == ShotFlight.Thrown)
         {
-            _physicsBody.Kind = BodyKind.Dynamic;
             _physicsBody.AddForce(_force with { X = -_force.X * scale.X });
             return;
         }
 
+        _physicsBody.GravityScale = 0;
         m_velocity = -bulletSpeed * scale * (direction == ShotFlight.Level ? Vector2.UnitX : Vector2.UnitY);
         Node.LocalScale *= new Vector2(m_velocity.X < 0 ? -1 : 1, m_velocity.Y > 0 ? -1 : 1);
     }

@@ -1,0 +1,59 @@
+namespace Tumbleshot.Game;
+
+/// <summary>A wave: monsters that appear one after another when the hero comes near, and a key sent when all are gone.</summary>
+public sealed class ObjectSpawnMonster : HeroTouch
+{
+    private const float WatchSeconds = 1;
+
+    public string m_keyTrigger = "";
+
+    /// <summary>Left empty, the wave is this node's children, <see cref="m_interval"/> seconds apart.</summary>
+    public List<MonsterSpawned> _monsters = [];
+    public float m_interval = 1;
+    public Template m_effectSpawn = null!;
+
+    private bool m_active;
+
+    public bool isDone { get; private set; }
+
+    public void Init()
+    {
+        if (_monsters.Count == 0)
+        {
+            _monsters = [.. Node.Children.Select((child, i) => new MonsterSpawned { objectMonster = child, timeSpawn = i == 0 ? 0 : m_interval })];
+        }
+
+        if (_monsters.Count == 0) Log.Error("ERROR: THERE NO MONSTERS IN OBJ SPAWN MONSTERS LIST!!");
+        foreach (var entry in Remaining()) entry.objectMonster.Active = false;
+    }
+
+    public void Active()
+    {
+        if (m_active) return;
+        m_active = true;
+        Run(Spawn());
+        CoroutineHelper.NewCoroutine(WatchForEnd());
+    }
+
+    protected override void OnStart() => Init();
+
+    protected override void OnTouched(Player hero) => Active();
+
+    private IEnumerable<MonsterSpawned> Remaining() => _monsters.Where(static entry => entry.objectMonster.Exists());
+
+    private IEnumerator<Wait> Spawn()
+    {
+        foreach (var entry in Remaining())
+        {
+            yield return Wait.Seconds(entry.timeSpawn);
+            if (entry.objectMonster.Exists()) Run(entry.SpawnIn(m_effectSpawn, Node.Parent!));
+        }
+    }
+
+    private IEnumerator<Wait> WatchForEnd()
+    {
+        while (Remaining().Any(static entry => entry.objectMonster.Has<ObjectBase>())) yield return Wait.Seconds(WatchSeconds);
+        isDone = true;
+        GameController.DoTrigger(m_keyTrigger, true);
+    }
+}
