@@ -45,6 +45,9 @@ public sealed class Tween : Pending
 
     public override bool IsDone => !IsPlaying;
 
+    /// <summary>Its own speed, on top of the game's.</summary>
+    public float TimeScale { get; set; } = 1;
+
     private double Length => _loops == Forever ? double.MaxValue : (double)_duration * _loops;
 
     /// <summary>Takes a number from one value to another. <paramref name="owner"/> is the target: its end is the tween's.</summary>
@@ -138,7 +141,7 @@ public sealed class Tween : Pending
 
     private void Advance()
     {
-        float delta = _unscaled ? Time.Step : Time.Delta;
+        float delta = (_unscaled ? Time.Step : Time.Delta) * TimeScale;
         if (delta == 0 && (_duration > 0 || _delay > 0)) return;
         if (_delay > 0)
         {
