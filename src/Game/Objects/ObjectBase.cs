@@ -61,9 +61,11 @@ public abstract partial class ObjectBase : Component
         }
 
         m_currentHp = Math.Max(0, m_currentHp - damage);
-        if (!m_ignoreHit)
+        bool stunned = m_hurtTimer is { IsDone: false };
+        // A locked hit starts no stun of its own, so it must leave a running one to give the speed back.
+        if (!m_ignoreHit && !(stunned && m_lockHurt))
         {
-            if (m_hurtTimer is { IsDone: false }) m_hurtTimer.Stop();
+            if (stunned) m_hurtTimer!.Stop();
             else m_lastAnim = spine.Animation;
             m_hurtTimer = Run(IHurt());
         }

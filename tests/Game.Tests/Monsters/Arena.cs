@@ -4,7 +4,7 @@ namespace Tumbleshot.Game.Tests;
 internal static class Arena
 {
     /// <summary>Brings things in only once the level is under way, so that a test sees all that they do.</summary>
-    public static Node Place(this Host host, string yaml) => host.Create(yaml, Stage.Hero.Node.Parent);
+    public static Node Place(this Host host, string yaml) => host.Create(yaml, Scenes.Find<Terrain>()!.Node.Parent);
 
     public static int Count<T>() where T : class => Scenes.FindAll<T>().Count();
 

@@ -36,11 +36,11 @@ public sealed class MonsterTests
     public void TheHerosGunKillsAMonsterWhichPaysOnceAndGoes(string kind, float y, int coins)
     {
         using var host = Stage.Enter();
-        var paid = GameController.updateCoinEvent.Record();
+        var paid = GameController.updateCoinChallengeEvent.Record();
         var monster = host.Place(FormattableString.Invariant($"{{ use: {kind}, at: [12, {y}] }}"));
-        host.Hold(Key.Fire, () => !monster.IsAlive, 8);
+        host.Hold(Key.S, () => !monster.IsAlive, 8);
         host.Wait(1);
-        Assert.Equal([coins], paid);
+        Assert.Equal([coins * GameConstant.COIN_RATIO], paid);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class MonsterTests
     {
         using var host = Stage.Enter();
         var wasp = host.Place("{ use: wasp, at: [11, 2.8], $path: [] }");
-        host.Hold(Key.Fire, wasp.Get<ObjectMonsterFly1>().IsDead, 1);
+        host.Hold(Key.S, wasp.Get<ObjectMonsterFly1>().IsDead, 1);
         host.Until(() => wasp.Y > 3.5f && wasp.X > 12, 1);
         host.Until(() => !wasp.Get<Body>().Simulated, 2);
         Assert.InRange(wasp.Y, 2, 2.6f);
@@ -69,7 +69,7 @@ public sealed class MonsterTests
     public void ACactusThatBurstByTouchCannotBeKilledAgain()
     {
         using var host = Stage.Enter();
-        var paid = GameController.updateCoinEvent.Record();
+        var paid = GameController.updateCoinChallengeEvent.Record();
         var cactus = host.Place("{ use: cactus, at: [9, 2.7], $touches: 1 }");
         cactus.Send("OnTriggerEnter", Stage.Hero.GetCollider());
         cactus.Kill();

@@ -40,7 +40,7 @@ public sealed class ShotTests
         host.Place("{ use: turret, at: [24, 2], $rest: 3 }");
         host.Until(() => Scenes.Find<ObjectMonsterFireBullet>() is not null, 5);
         var shot = Scenes.Find<ObjectMonsterFireBullet>()!.Node;
-        host.Hold(Key.Fire, () => !shot.IsAlive, 3);
+        host.Hold(Key.S, () => !shot.IsAlive, 3);
         Assert.InRange(shot.X, 8, 20);
     }
 }

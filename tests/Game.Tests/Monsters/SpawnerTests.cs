@@ -53,9 +53,9 @@ public sealed class SpawnerTests
     [Fact]
     public void AMonsterThatFallsOutOfTheWorldDoesNotHoldItsWave()
     {
-        using var host = Stage.Enter();
+        using var host = Stage.Enter(terrain: ".....H..................\n##########.........#####");
         var keys = GameController.triggerEvent.Record();
-        host.Place(Wave("{ use: walker, at: [-8, 3] }"));
+        host.Place(Wave("{ use: walker, at: [15, 3] }"));
         host.Until(() => keys.Count == 1, 5);
     }
 

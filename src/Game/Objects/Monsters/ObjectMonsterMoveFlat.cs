@@ -97,7 +97,8 @@ public sealed class ObjectMonsterMoveFlat : GroundMonster
 
     private void InitScale(Vector2 scale) => m_baseScale = scale;
 
-    private void InitSpineScale(Vector2 scale) => m_baseSpineScale = scale;
+    /// <summary>Applied at once, since the copy may have been made while its source was growing from nothing.</summary>
+    private void InitSpineScale(Vector2 scale) => m_baseSpineScale = spine.Node.LocalScale = scale;
 
     private void InitDirection(int direction) => m_direction = (MoveDirection)direction;
 
@@ -106,7 +107,7 @@ public sealed class ObjectMonsterMoveFlat : GroundMonster
     private IEnumerator<Wait> IDelayStart(string animation)
     {
         var (walk, speed) = (spine.Animation!, m_speed);
-        (spine.Node.LocalScale, m_speed, m_ignoreHit) = (m_baseSpineScale!.Value, 0, true);
+        (m_speed, m_ignoreHit) = (0, true);
         yield return Wait.Seconds(spine.Play(animation).Duration + Time.Step);
         if (isDead) yield break;
 
