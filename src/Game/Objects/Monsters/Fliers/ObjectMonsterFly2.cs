@@ -10,6 +10,7 @@ public sealed class ObjectMonsterFly2 : Flier
 
     private Player? m_target;
     private Action? m_onRestart;
+    private Vector2 m_leftPathAt;
     private Vector2 m_push;
     private float m_pushLeft;
 
@@ -20,7 +21,7 @@ public sealed class ObjectMonsterFly2 : Flier
     {
         if (!m_isFollowPlayer || isDead) return;
         (m_target, m_onRestart) = (player, onRestart);
-        m_moveTweener?.Pause();
+        LeavePath();
         spine.Play("chase", loop: true, track: 1);
     }
 
@@ -46,7 +47,7 @@ public sealed class ObjectMonsterFly2 : Flier
     {
         m_moveTweener = Node.Fly(m_path, m_moveTime);
         // One that a spawner brings in may have seen the hero before it starts.
-        if (m_target is not null) m_moveTweener?.Pause();
+        if (m_target is not null) LeavePath();
     }
 
     protected override void Steer()
@@ -62,6 +63,12 @@ public sealed class ObjectMonsterFly2 : Flier
         (m_push, m_pushLeft) = ((Node.Position - m_target.Node.Position).Normalized() * knockbackForce, m_knockback);
     }
 
+    private void LeavePath()
+    {
+        m_leftPathAt = Node.Position;
+        m_moveTweener?.Pause();
+    }
+
     private void Chase(Vector2 way)
     {
         Face(left: way.X < 0);
@@ -72,7 +79,7 @@ public sealed class ObjectMonsterFly2 : Flier
 
     private void GiveUp()
     {
-        (m_target, m_pushLeft) = (null, 0);
+        (m_target, m_pushLeft, Node.Position) = (null, 0, m_leftPathAt);
         m_moveTweener?.Play();
         spine.Clear(1);
         m_onRestart!();

@@ -20,7 +20,10 @@ public sealed class ObjectSpawnMonster : HeroTouch
     {
         if (_monsters.Count == 0)
         {
-            _monsters = [.. Node.Children.Select((child, i) => new MonsterSpawned { objectMonster = child, timeSpawn = i == 0 ? 0 : m_interval })];
+            foreach (var (i, child) in Node.Children.Index())
+            {
+                _monsters.Add(new() { objectMonster = child, timeSpawn = i == 0 ? 0 : m_interval });
+            }
         }
 
         if (_monsters.Count == 0) Log.Error("ERROR: THERE NO MONSTERS IN OBJ SPAWN MONSTERS LIST!!");
