@@ -113,7 +113,7 @@ public sealed class MonsterTests
         host.Place("{ use: carrier, at: [30, 6], $once: true }");
         host.Wait(4);
         Assert.Equal(9, Scenes.Find<ObjectWeapon>()!.skin);
-        Assert.Equal(28, Scenes.Find<ObjectRecoverHp>()!.Node.X, 1);
+        Assert.Equal(26, Scenes.Find<ObjectRecoverHp>()!.Node.X, 1);
         Assert.Equal(0, Count<ObjectMonsterSupply>());
     }
 

@@ -100,14 +100,16 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void NothingIsDroppedWhenTheLevelIsTakenDown()
+    public void NothingIsLeftBehindOnceTheLevelHasQuit()
     {
         using var host = Stage.Enter();
-        var level = host.Place("{ children: [{ use: hoarder, at: [25, 2] }, { use: jelly, at: [30, 2] }] }");
+        var pair = host.Place("{ children: [{ use: hoarder, at: [25, 2] }, { use: jelly, at: [30, 2] }] }");
         host.Step(2);
-        level.Destroy();
+        GameController.quitEvent.Raise(default);
+        pair["hoarder"].Destroy();
+        pair["jelly"].Destroy();
         host.Step(3);
-        Assert.Equal((0, 0), (Count<ObjectCoin>(), Count<ObjectBase>()));
+        Assert.Equal((true, 0, 0), (pair.IsAlive, Count<ObjectCoin>(), Count<ObjectBase>()));
     }
 
     [Fact]

@@ -71,9 +71,11 @@ public sealed class ObjectMonsterFly2 : Flier
 
     private void Chase(Vector2 way)
     {
-        Face(left: way.X < 0);
-        float speed = m_speedFollowPlayer * (m_moveTweener?.TimeScale ?? 1);
-        Node.Position += (m_pushLeft > 0 ? m_push : (way + Vector2.UnitY).Normalized() * speed) * Time.Delta;
+        if (MathF.Abs(way.X) > 0.01f) Face(left: way.X < 0);
+        var toGoal = way + Vector2.UnitY;
+        // Never past the goal, where it would turn round on every frame.
+        float step = MathF.Min(toGoal.Length(), m_speedFollowPlayer * (m_moveTweener?.TimeScale ?? 1) * Time.Delta);
+        Node.Position += m_pushLeft > 0 ? m_push * Time.Delta : toGoal.Normalized() * step;
         m_pushLeft -= Time.Delta;
     }
 
