@@ -36,7 +36,7 @@ public abstract partial class ObjectBase
     {
         var before = healthProgress!.Size;
         healthProgress.Size = before with { X = remainHp * MAX_WIDTH_PROGRESS };
-        if (isDead) Dead();
+        if (isDead && this is not ObjectBoss) Dead();
 
         var lag = BarHolder!["hp-progress-white"].Get<SpriteRenderer>();
         m_hpTweener?.Kill();

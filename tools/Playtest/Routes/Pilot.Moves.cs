@@ -13,12 +13,14 @@ internal sealed partial class Pilot
 
     private static LayerMask Floors => Layers.Mask("ground", "platform", "box");
 
+    /// <summary>How far the gun surely reaches.</summary>
+    private static float Range => ConfigLoader.instance.gameConfig!.GetWeapon(Player.CurrentWeapon)!.range - 1;
+
     /// <summary>The gun has found something that its shots do reach.</summary>
     private bool CanHit()
     {
-        float range = ConfigLoader.instance.gameConfig!.GetWeapon(Player.CurrentWeapon)!.range - 1;
         var target = _aim.m_target;
-        if (!_firing || !target.Exists() || Vector2.Distance(target.center.Position, _hero.gunRootPos) > range) return false;
+        if (!_firing || !target.Exists() || Vector2.Distance(target.center.Position, _hero.gunRootPos) > Range) return false;
 
         if (_progress.Target != target || _progress.Health != target.remainHp) _progress = (target, target.remainHp, Time.Now);
         return Time.Now - _progress.Since < FutileSeconds;

@@ -6,7 +6,6 @@ namespace Tumbleshot.Playtest;
 internal sealed partial class Pilot : IDisposable
 {
     private const float Patience = 40;
-    private const float SecondsBetweenPictures = 4;
 
     private readonly Host _host;
     private readonly string _name;
@@ -27,6 +26,7 @@ internal sealed partial class Pilot : IDisposable
         GameController.quitEvent.Add(OnQuit);
     }
 
+    public float SecondsBetweenPictures { get; set; } = 4;
     public bool HasWon => _atWin is not null;
     public string Whereabouts => FormattableString.Invariant($"hero at {X:0.0}, {_hero.Node.Y:0.0} with health {MainModel.health}");
 
@@ -57,6 +57,8 @@ internal sealed partial class Pilot : IDisposable
             case ["land", var place]: Land(Place(place)); break;
             case ["clear"]: Clear(); break;
             case ["clear", var way]: Hold(Keys(way), Time.Step); Clear(); break;
+            case ["fight", .. var options]: Fight(options); break;
+            case ["gather"]: Gather(); break;
             case ["fire", "on" or "off"]: _firing = words[1] == "on"; break;
             case ["wait", var seconds]: Hold(Key.None, Number(seconds)); break;
             case ["hold", var keys, var seconds]: Hold(Keys(keys), Number(seconds)); break;
@@ -64,6 +66,7 @@ internal sealed partial class Pilot : IDisposable
             case ["hold", var keys, "until", .. var condition]: Until(Condition(condition), () => Keys(keys)); break;
             case ["click", var path]: _host.Keys = Key.None; _host.Click(path); break;
             case ["picture"]: Picture(); break;
+            case ["pictures", var seconds]: SecondsBetweenPictures = Number(seconds); break;
             default: throw new PlaytestException("there is no such step");
         }
     }
@@ -88,7 +91,7 @@ internal sealed partial class Pilot : IDisposable
             if (_album is not null && _host.Picture is { } last) _album.Save(last, $"{_name}-lost");
         }
 
-        return new Outcome(_name, failure, seconds, health, coins);
+        return new Outcome(_name, failure, seconds, health, coins) { FightSeconds = _fightSeconds };
     }
 
     public void Dispose()

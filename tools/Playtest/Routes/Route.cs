@@ -4,9 +4,14 @@ namespace Tumbleshot.Playtest;
 /// <param name="Failure">Why it was not won; none when it was.</param>
 public sealed record Outcome(string Name, string? Failure, float Seconds, int Health, int Coins)
 {
+    /// <summary>How long its boss lasted, if it has one.</summary>
+    public float? FightSeconds { get; init; }
+
+    private string Fight => FightSeconds is { } seconds ? FormattableString.Invariant($"fight {seconds:0.0} s  ") : "";
+
     public override string ToString() =>
         FormattableString.Invariant(
-            $"{Name,-28} {(Failure is null ? "won " : "LOST")} {Seconds,6:0.0} s  health {Health,3}  coins {Coins,4}  {Failure}").TrimEnd();
+            $"{Name,-28} {(Failure is null ? "won " : "LOST")} {Seconds,6:0.0} s  health {Health,3}  coins {Coins,4}  {Fight}{Failure}").TrimEnd();
 }
 
 /// <summary>A way to win one level, written as intentions in <c>tests/routes/LEVEL.route</c> and played by input alone.</summary>

@@ -1,0 +1,54 @@
+namespace Tumbleshot.Game.Tests.Bosses;
+
+public sealed class BossPartTests
+{
+    private const string Spawner = """
+        { ObjectBossSummonMonster: { m_effectSpawn: effect-spawn, summonMonster: [
+          { monsters: [], maxQuantity: 2 },
+          { monsters: [walker, hopper], maxQuantity: 3, timeSpawn: 2, nodes: [[30, 2]] }] } }
+        """;
+
+    private static string Minions => string.Join(' ', Scenes.FindAll<Monster>().Select(monster => monster.Node.Name));
+
+    [Theory]
+    [InlineData(false, "walker hopper walker", true)]
+    [InlineData(true, "walker", false)]
+    public void ABatchComesOutInTurnUntilTheBossDies(bool dies, string minions, bool readyAgain)
+    {
+        using var host = Stage.Enter(Spawner.ReplaceLineEndings(" "));
+        var spawner = Scenes.Find<ObjectBossSummonMonster>()!;
+        host.Until(() => spawner.isReady);
+        spawner.ActiveMonster();
+        spawner.ActiveMonster();
+        host.Wait(2.9f);
+        Assert.Equal("", Minions);
+
+        spawner.isDead = dies;
+        host.Wait(4.3f);
+        Assert.Equal((minions, readyAgain), (Minions, spawner.isReady));
+    }
+
+    [Fact]
+    public void AFallingRocketCannotBeShotDown()
+    {
+        using var host = Stage.Enter("{ at: [5.5, 8], tag: player-bullet, layer: shot, CircleCollider: { trigger: true } }");
+        host.Create("{ use: boss-falling-rocket, at: [5.5, 12], rotate: -90 }").Get<ObjectBoss3And5BulletRocket>().Init(7);
+        host.Until(() => Scenes.Find<BossShot>() is null);
+        Assert.Equal(93, MainModel.health);
+    }
+
+    [Theory]
+    [InlineData(0, 80)]
+    [InlineData(0.95f, 100)]
+    public void ABlastHurtsOnlyAsItGoesOff(float arrival, int health)
+    {
+        using var bout = new Bout("use: boss-gunner-old, at: [28, 2], children: [{ use: boss-blast-row, name: row }]");
+        var row = bout.Boss.Node["row"];
+        var blasts = bout.Boss.ShowTrail(Assets.FindSound("boss-explosion")!, 20, row);
+        bout.Host.Wait(arrival);
+        (MainModel.isInvulnerable, Stage.Hero.Node.X) = (false, row.Children[2].X - 0.5f);
+        bout.Host.Until(() => blasts.IsDone, 2.1f);
+        Assert.Equal(health, MainModel.health);
+        Assert.DoesNotContain(row.Children, piece => piece.Active);
+    }
+}
