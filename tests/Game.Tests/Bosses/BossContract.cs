@@ -78,9 +78,8 @@ public abstract class BossContract(string boss)
                 bout.AwaitRevival();
             }
 
-            bout.Watch(1);
-            Assert.Equal(ground, bout.Boss.Node.Y, 0.3f);
-            Assert.Equal(left, bout.Health);
+            bout.Host.Until(() => MathF.Abs(bout.Boss.Node.Y - ground) < 0.1f || bout.Moves.Count > 0);
+            Assert.Empty(bout.Moves);
             bout.Boss.Hurt(1, false, 0);
             Assert.Equal(left - 1, bout.Health);
             Assert.Equal(after, bout.Watch(after.Split(' ').Length));

@@ -42,11 +42,11 @@ public sealed class BossPartTests
     [InlineData(0.95f, 100)]
     public void ABlastHurtsOnlyAsItGoesOff(float arrival, int health)
     {
-        using var bout = new Bout("use: boss-gunner-old, at: [28, 2], children: [{ use: boss-blast-row, name: row }]");
-        var row = bout.Boss.Node["row"];
+        using var bout = new Bout("use: boss-gunner-old, at: [28, 2], children: [{ use: boss-blast-row, $from: -2, $step: -1 }]");
+        var row = bout.Boss.Node["boss-blast-row"];
         var blasts = bout.Boss.ShowTrail(Assets.FindSound("boss-explosion")!, 20, row);
         bout.Host.Wait(arrival);
-        (MainModel.isInvulnerable, Stage.Hero.Node.X) = (false, row.Children[2].X - 0.5f);
+        (MainModel.isInvulnerable, Stage.Hero.Node.X) = (false, row.Children[2].X);
         bout.Host.Until(() => blasts.IsDone, 2.1f);
         Assert.Equal(health, MainModel.health);
         Assert.DoesNotContain(row.Children, piece => piece.Active);

@@ -105,6 +105,7 @@ public sealed class OldGunnerTests() : BossContract("use: boss-gunner-old, at: [
     public void TheEndOfTheSlowMotionLeavesAPausedGamePaused(bool byTeardown)
     {
         using var bout = Enter().Begin().WoundTo(0);
+        MainModel.isInvulnerable = false;
         bout.Host.Click("pause-button");
         if (byTeardown) bout.Boss.Node.Destroy();
         bout.Host.Wait(4);

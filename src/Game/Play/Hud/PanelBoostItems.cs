@@ -80,6 +80,7 @@ public sealed class PanelBoostItems : Component
     {
         var card = item is BoostDamageItem ? m_itemDamage : m_itemHealth;
         card["button-buy"].Active = card["button-get"].Active = false;
+        card["taken"].Active = true;
         if (--m_count <= 0) After(CloseSeconds, Close);
     }
 
