@@ -89,7 +89,7 @@ public abstract partial class ObjectBoss : ObjectBase
     /// <summary>An event of the entrance animation.</summary>
     protected virtual void OnAnimStartEvent(string name) { }
 
-    /// <summary>The hero has fallen or left. Unless a boss does more, its cycle ends at the next step that asks <see cref="isStop"/>.</summary>
+    /// <summary>The hero has fallen or left. The cycle ends at the next step that asks <see cref="isStop"/>.</summary>
     protected virtual void OnFinish() => m_stopped = true;
 
     /// <summary>The hero is back. Health and meter stay as they are.</summary>

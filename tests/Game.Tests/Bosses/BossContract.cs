@@ -54,7 +54,7 @@ public abstract class BossContract(string boss)
         Assert.Equal(moves, bout.Watch(moves.Split(' ').Length));
     }
 
-    /// <summary>The hero is revived a moment into the last of the moves <paramref name="before"/>; one cycle follows, from the ground.</summary>
+    /// <summary>The hero is revived a moment into the last move of <paramref name="before"/>; one cycle follows.</summary>
     protected void ExpectOneCycleAfterRevival(float health, string fields, string before, string after)
     {
         // Once as a player meets it, and once with no time for anything under way to run out.

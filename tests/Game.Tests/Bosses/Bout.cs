@@ -1,6 +1,6 @@
 namespace Tumbleshot.Game.Tests.Bosses;
 
-/// <summary>One boss in a plain arena, forty wide with its floor at 2. The hero stands on a save point at 10.5, and cannot be hurt.</summary>
+/// <summary>One boss in a plain arena, forty wide with its floor at 2. The hero, safe from harm, is on a save point at 10.5.</summary>
 public sealed class Bout : IDisposable
 {
     public const int Coins = 3;

@@ -71,7 +71,8 @@ public sealed class GunnerTests() : BossContract("use: boss-gunner, at: [28, 2]"
         bout.Host.Until(() => Scenes.Find<HomingRocket>() is not null);
         var rocket = Scenes.Find<HomingRocket>()!;
         MainModel.isInvulnerable = false;
-        if (shot) bout.Host.Create("{ tag: player-bullet, layer: shot, CircleCollider: { trigger: true } }").Position = rocket.Node.Position;
+        const string Bullet = "{ tag: player-bullet, layer: shot, CircleCollider: { trigger: true } }";
+        if (shot) bout.Host.Create(Bullet).Position = rocket.Node.Position;
         bout.Host.Until(() => rocket.m_effectExplosion.Active);
         Assert.Equal(100 - damage, MainModel.health);
         bout.Host.Until(() => !rocket.IsAlive, 1);

@@ -85,8 +85,8 @@ internal sealed class Footwork(Player hero, ObjectBoss boss)
 
             at.X = MathF.Max(_leftWall + Radius, MathF.Min(at.X + way * controller.m_maxVelocity * Time.Step, _rightWall - Radius));
             var column = _columns[Math.Clamp((int)MathF.Round((at.X - startX) / ColumnWidth) + ColumnsEachWay, 0, _columns.Length - 1)];
-            float plank = column.PlankAbove <= at.Y + 0.1f ? column.PlankAbove : column.Plank <= at.Y + 0.1f ? column.Plank : float.MinValue;
-            float floor = MathF.Max(column.Ground, plank);
+            float plank = column.PlankAbove <= at.Y + 0.1f ? column.PlankAbove : column.Plank;
+            float floor = plank <= at.Y + 0.1f ? MathF.Max(column.Ground, plank) : column.Ground;
             rise -= gravity * Time.Step;
             at.Y += rise * Time.Step;
             grounded = at.Y <= floor && rise <= 0;

@@ -7,11 +7,12 @@ public sealed record Outcome(string Name, string? Failure, float Seconds, int He
     /// <summary>How long its boss lasted, if it has one.</summary>
     public float? FightSeconds { get; init; }
 
+    private string Verdict => Failure is null ? "won " : "LOST";
     private string Fight => FightSeconds is { } seconds ? FormattableString.Invariant($"fight {seconds:0.0} s  ") : "";
 
     public override string ToString() =>
         FormattableString.Invariant(
-            $"{Name,-28} {(Failure is null ? "won " : "LOST")} {Seconds,6:0.0} s  health {Health,3}  coins {Coins,4}  {Fight}{Failure}").TrimEnd();
+            $"{Name,-28} {Verdict} {Seconds,6:0.0} s  health {Health,3}  coins {Coins,4}  {Fight}{Failure}").TrimEnd();
 }
 
 /// <summary>A way to win one level, written as intentions in <c>tests/routes/LEVEL.route</c> and played by input alone.</summary>
