@@ -24,7 +24,9 @@ public sealed class Camera : Component
         {
             var view = View;
             float scale = Display.Size.Y / view.Size.Y;
-            return new Matrix3x2(scale, 0, 0, -scale, -view.Min.X * scale, view.Max.Y * scale);
+            var upright = new Matrix3x2(scale, 0, 0, -scale, -view.Min.X * scale, view.Max.Y * scale);
+            float roll = Main?.Node.Rotation ?? 0;
+            return roll == 0 ? upright : Matrix3x2.CreateRotation(float.DegreesToRadians(-roll), view.Center) * upright;
         }
     }
 

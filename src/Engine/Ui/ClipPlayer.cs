@@ -3,7 +3,7 @@ namespace Tumbleshot.Engine;
 /// <summary>Plays clips on its node and those below it, relative to how each stood when a clip first moved it.</summary>
 public sealed class ClipPlayer : Component
 {
-    private readonly Dictionary<Node, (Vector2 Place, float Rotation, Vector2 Scale)> _rest = [];
+    private readonly ClipPoser _poser = new();
     private string? _playing;
     private float _time;
 
@@ -20,7 +20,7 @@ public sealed class ClipPlayer : Component
     public void Play(string name)
     {
         (_playing, _time) = (name, 0);
-        Pose(Clips[name], 0);
+        _poser.Pose(Node, Clips[name], 0);
     }
 
     public void Stop() => _playing = null;
@@ -56,41 +56,10 @@ public sealed class ClipPlayer : Component
         if (ended && clip.Loop) _time -= clip.Length;
         else if (ended) Stop();
 
-        Pose(clip, _time);
+        _poser.Pose(Node, clip, _time);
         foreach (var (time, method) in clip.Calls)
         {
             if (time >= before && (time < now || ended)) Node.Send(method);
-        }
-    }
-
-    private void Pose(Clip clip, float time)
-    {
-        foreach (var track in clip.Tracks)
-        {
-            var node = Node[track.Path];
-            if (!_rest.TryGetValue(node, out var rest))
-            {
-                _rest[node] = rest = (node.OwnRect?.Offset ?? node.LocalPosition, node.LocalRotation, node.LocalScale);
-            }
-
-            if ((track.X ?? track.Y) is not null)
-            {
-                var place = rest.Place + new Vector2(track.X?.At(time) ?? 0, track.Y?.At(time) ?? 0);
-                if (node.OwnRect is { } rect) rect.Offset = place;
-                else node.LocalPosition = place;
-            }
-
-            if ((track.ScaleX ?? track.ScaleY) is not null)
-            {
-                node.LocalScale = rest.Scale * new Vector2(track.ScaleX?.At(time) ?? 1, track.ScaleY?.At(time) ?? 1);
-            }
-
-            if (track.Rotation is not null) node.LocalRotation = rest.Rotation + track.Rotation.At(time);
-            if (track.Active is not null) node.Active = track.Active.At(time) > 0;
-            if (track.Alpha is null) continue;
-
-            if (node.TryGet(out Group? group)) group.Opacity = track.Alpha.At(time);
-            else node.Get<Renderer>().Alpha = track.Alpha.At(time);
         }
     }
 }

@@ -14,6 +14,7 @@ internal sealed partial class Pilot : IDisposable
     private PlayerTarget _aim = null!;
     private bool _firing = true;
     private bool _left;
+    private string? _answer;
     private float _began, _nextPicture;
     private int _pictures;
     private (float Seconds, int Health, int Coins)? _atWin;
@@ -60,6 +61,7 @@ internal sealed partial class Pilot : IDisposable
             case ["fight", .. var options]: Fight(options); break;
             case ["gather"]: Gather(); break;
             case ["fire", "on" or "off"]: _firing = words[1] == "on"; break;
+            case ["answer", "ok" or "cancel"]: _answer = words[1]; break;
             case ["wait", var seconds]: Hold(Key.None, Number(seconds)); break;
             case ["hold", var keys, var seconds]: Hold(Keys(keys), Number(seconds)); break;
             case ["until", .. var condition]: Until(Condition(condition), () => Key.None); break;
@@ -160,7 +162,21 @@ internal sealed partial class Pilot : IDisposable
         }
     }
 
+    /// <summary>One frame of play. A cutscene that begins in it is sat through, so that it takes nothing from a step's time.</summary>
     private void Frame(Key keys)
+    {
+        Step(keys);
+        for (float began = Time.RealNow; MainModel.inCutscene; Step(Key.None))
+        {
+            if (Time.RealNow - began > Patience) throw new PlaytestException("the cutscene does not end");
+            if (Scenes.Find<CutSceneBoard>() is not { IsAsking: true }) continue;
+
+            _host.Click("board/" + (_answer ?? throw new PlaytestException("a board asks, and no 'answer' step came before")));
+            _host.Until(() => !Modal.IsOpen, Patience);
+        }
+    }
+
+    private void Step(Key keys)
     {
         _host.Keys = keys | (_firing && _aim.m_target is not null ? Key.S : Key.None);
         if (_album is not null) _host.Picture ??= new DrawList();

@@ -125,6 +125,7 @@ public static partial class GameConstant
     public const string ADS_UNLOCK_PET_SKILL = "ads-unlock-pet-skill";
     public const string ADS_UNLOCK_PET_SKIN = "ads-unlock-pet-skin";
     public const string ADS_TRY_AGAIN_WEAPON_INGAME = "ads-try-again-weapon-ingame";
+    public const string ADS_CUTSCENE_BOARD = "cutscene-board";
     public const string ADS_COMPLETE_CHALLENGE_X2_COIN = "complete-challenge-x2-coin";
     public const string ADS_GAME_CHALLENGE_TRY_WEAPON = "ads-game-challenge-try-weapon";
 

@@ -1,7 +1,7 @@
 namespace Tumbleshot.Game;
 
 /// <summary>The gameplay scene's shell: places the play layout, opens and closes the iris, and leads on to the next scene.</summary>
-public sealed partial class GameSceneManager : Component
+public sealed partial class GameSceneManager : Letterbox
 {
     // The iris's diameter in canvas units. It rests for a moment on a spot around the hero, both ways.
     private const float Spot = 400;
@@ -27,6 +27,7 @@ public sealed partial class GameSceneManager : Component
 
     protected override void OnCreate()
     {
+        base.OnCreate();
         Listen(GameController.onMaskSceneInEvent, (position, done) => _opening = Run(IrisIn(position, done)));
         Listen(GameController.updatePosMaskEvent, PlaceHole);
         Listen(GameController.onMaskSceneOutEvent, IrisOut);
@@ -47,6 +48,7 @@ public sealed partial class GameSceneManager : Component
 
     private IEnumerator<Wait> IrisIn(Vector2 position, GameConstant.GameCallback? done)
     {
+        if (!m_isCutscene) ShowBars(false);
         PlaceHole(position);
         (m_mask.Node.Rect.Size, m_mask.Visible) = (Vector2.Zero, false);
         yield return Wait.EndOfFrame;
@@ -55,7 +57,7 @@ public sealed partial class GameSceneManager : Component
         SizeHole(Open, Ease.InQuart, () =>
         {
             SoundManager.PlaySound(GameConstant.AUDIO_MUSIC_GAME, loop: true, music: true);
-            m_maskObject.Active = false;
+            m_maskObject.Active = m_isCutscene;
             done?.Invoke();
         });
     }

@@ -1,22 +1,16 @@
 namespace Tumbleshot.Game;
 
 /// <summary>Follows the hero with a virtual camera, steady over small jumps; zooms, shakes, and keeps the backdrop in place.</summary>
-public sealed class CameraMovementRig : Component, ILevelCamera
+public sealed class CameraMovementRig : LevelCamera
 {
-    /// <summary>The view rises with a hero in the air only once he is this far above where he last stood.</summary>
-    private const float ClimbToFollow = 4;
-    private const float ShakeSeconds = 0.2f;
-    private const float RevivalSeconds = 0.5f;
     private const float CatchUpSeconds = 0.25f;
 
     public float m_scale = 1;
     public float m_smoothTime = 0.2f;
     public Node m_cameraFollowTarget = null!;
-    public Node m_background = null!;
     public VirtualCamera m_camera = null!;
     public ImpulseSource m_shaker = null!;
     public CameraBrain m_brain = null!;
-    public Camera m_realCamera = null!;
 
     /// <summary>Areas that a revival can move the view into.</summary>
     public List<Collider> m_borders = [];
@@ -28,7 +22,7 @@ public sealed class CameraMovementRig : Component, ILevelCamera
     private Node? m_player;
     private BackgroundParallaxNew[] m_parallaxes = [];
     private Vector2 velocity;
-    private float m_baseSize, m_startSize, m_targetSize, m_targetY, m_currentParallaxSize;
+    private float m_baseSize, m_startSize, m_targetSize, m_currentParallaxSize;
     private VirtualCamera m_virtualLiveCamera = null!;
     private Confiner m_playerCameraConfiner = null!;
     private Collider? m_baseBorder;
@@ -66,7 +60,7 @@ public sealed class CameraMovementRig : Component, ILevelCamera
         if (!m_player.Exists()) return;
 
         var hero = m_player.Position;
-        if (hero.Y < m_targetY || hero.Y - m_targetY >= ClimbToFollow) m_targetY = hero.Y;
+        StepHeight(hero.Y);
         m_cameraFollowTarget.Position = Maths.SmoothDamp(
             m_cameraFollowTarget.Position, hero with { Y = m_targetY }, ref velocity, m_smoothTime * m_camera.Size / m_baseSize);
     }
@@ -134,16 +128,11 @@ public sealed class CameraMovementRig : Component, ILevelCamera
     private void OnBeginCheckPoint(Vector2 savePoint)
     {
         m_brain.ClearImpulses();
-        m_targetY = savePoint.Y;
-        After(RevivalSeconds, () =>
+        Revive(savePoint, () =>
         {
-            if (MainModel.savePoint is { } point && m_borders.Count > 0)
-            {
-                var area = m_borders.Find(border => border.Bounds.Contains(point)) ?? m_baseBorder;
-                if (area != m_playerCameraConfiner.Shape) Run(Confine(area));
-            }
-
-            GameController.BuffHeart();
+            if (MainModel.savePoint is not { } point || m_borders.Count == 0) return;
+            var area = m_borders.Find(border => border.Bounds.Contains(point)) ?? m_baseBorder;
+            if (area != m_playerCameraConfiner.Shape) Run(Confine(area));
         });
     }
 
@@ -155,6 +144,3 @@ public sealed class CameraMovementRig : Component, ILevelCamera
         m_playerCameraConfiner.Enabled = area is not null;
     }
 }
-
-/// <summary>A level's camera rig. Each level has exactly one, since a revival goes on only through it.</summary>
-public interface ILevelCamera;

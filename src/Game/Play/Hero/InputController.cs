@@ -69,7 +69,7 @@ public sealed class InputController : Component
     protected override void OnFrame()
     {
         // Keys, unlike the buttons, are not covered by whatever panel has stopped the game.
-        if (m_stop || Time.Scale == 0) return;
+        if (m_stop || Time.Scale == 0 || MainModel.inCutscene) return;
 
         bool touching = Input.TouchCount > 0;
         bool left = (touching && m_leftEnter) || Input.Held(Key.Left);
@@ -109,7 +109,11 @@ public sealed class InputController : Component
         Reset();
     }
 
-    private void OnInputButton(bool active) => m_buttonLeft.Active = m_buttonRight.Active = m_buttonJump.Active = m_buttonAttack.Active = active;
+    private void OnInputButton(bool active)
+    {
+        m_buttonLeft.Active = m_buttonRight.Active = m_buttonJump.Active = m_buttonAttack.Active = active;
+        if (!active) Reset();
+    }
 
     private void OnTutorialSimplified() => m_handTutorial.Active = m_isTutorial = true;
 

@@ -24,7 +24,7 @@ public sealed partial class Player
 
     private static WeaponInfo? Weapon => ConfigLoader.instance.gameConfig?.GetWeapon(CurrentWeapon);
 
-    private Template m_currentBulletEffect => m_bulletEffects.First(effect => effect.Name == $"effect-bullet-{CurrentWeapon}");
+    private Template m_currentBulletEffect => Shot.EffectOf(CurrentWeapon, m_bulletEffects)!;
     private Vector2 m_aimDefaultTarget => gunRootPos + new Vector2(RestingAimDistance * m_skeleton.Node.LocalScale.X, 0);
     private Vector2 m_target => m_aimTargetObject.Exists() ? m_aimTargetObject.center.Position : m_aimDefaultTarget;
 
@@ -37,22 +37,12 @@ public sealed partial class Player
 
     public void AimTarget(Vector2 point) => m_aimBone.Position = point;
 
-    public Vector2 GetGunHead(Vector2 shotDirection) => gunRootPos + shotDirection;
-
     public void CreateBullet(WeaponInfo weapon)
     {
         var look = ConfigLoader.instance.gameConfig!.GetWeaponPrefab(CurrentWeapon)!;
-        float aim = (m_target - gunRootPos).Angle();
-        PlayerBullet? last = null;
-        for (int i = 0; i < weapon.rays; i++)
-        {
-            float angle = weapon.rays == 1 ? aim : aim + weapon.angle / 2 - weapon.angle * i / (weapon.rays - 1);
-            var shot = m_bulletSample.Create(m_layerEffect, GetGunHead(Maths.Direction(angle)));
-            shot.LocalRotation = angle;
-            last = shot.Get<PlayerBullet>();
-            last.Init(Maths.Direction(angle), look, m_currentBulletEffect, weapon);
-        }
-
+        var last = Shot.Volley<PlayerBullet>(
+            m_bulletSample, m_layerEffect, gunRootPos, m_target, weapon,
+            (shot, way) => shot.Init(way, look, m_currentBulletEffect, weapon));
         if (last?.GetSound() is { } sound) this.PlaySound(sound.fire, 10);
     }
 

@@ -1,0 +1,4 @@
+namespace Tumbleshot.Game;
+
+/// <summary>A display figure's shot, which hurts nothing.</summary>
+public sealed class BulletDummy : Shot;
