@@ -18,7 +18,8 @@ public sealed class CarrierTests
         var deck = Scenes.Root.Subtree().Single(node => node.Name == "surface");
         Hero.Node.Position = deck.Position + new Vector2(-0.8f, 0.2f);
         host.Wait(0.4f);
-        var riders = Scenes.FindAll<IRider>().Cast<Component>().ToDictionary(rider => rider.Node, rider => rider.Node.Position - deck.Position);
+        var riders = Scenes.FindAll<IRider>().Cast<Component>()
+            .ToDictionary(rider => rider.Node, rider => rider.Node.Position - deck.Position);
         var heights = new List<float>();
         host.Watcher = () =>
         {
@@ -83,6 +84,39 @@ public sealed class CarrierTests
         host.Wait(1);
         host.Press(Key.Right, 5);
         Assert.Equal(end, seat.X, 0.15f);
+    }
+
+    [Fact]
+    public void ACarThatFacesLeftDrivesLeftAndWalksItsRiderToTheBackOtherwise()
+    {
+        using var host = Enter("{ use: car, at: [11, 2], $face: -1 }");
+        var car = Scenes.Find<ObjectGroundCar>()!.Node;
+        Route.Perform(host, "jump car; hold right 1");
+        Assert.Equal(11, car.X, 0.2f);
+        Assert.InRange(Hero.Node.X - car.X, 0.3f, 1.4f);
+        host.Hold(Key.Left, () => car.X < 4, seconds: 2);
+        Assert.Equal((car, Vector2.One, -1), (Hero.Node.Parent, Hero.Node.Scale, Hero.direction));
+    }
+
+    [Fact]
+    public void AWallSweepsTheHeroOffAnIslandInsteadOfSwallowingHim()
+    {
+        using var host = Enter("{ use: island, $from: [8, 4], $to: [30, 4], $wait: 3.5, $time: 5 }, { use: door, at: [16, 4.2] }");
+        Route.Perform(host, "jump island; until island x > 22");
+        Assert.Equal((2, Hero.parent), (MathF.Round(Hero.Node.Y), Hero.Node.Parent));
+    }
+
+    [Fact]
+    public void ABoxIsPushedOntoAPlatformAndOffItAgain()
+    {
+        using var host = Enter("{ use: box, at: [8, 2] }, { use: platform, $width: 5, $path: [[14, 2], [24, 2]], $time: 2 }");
+        var box = Scenes.Find<ObjectBox>()!;
+        Route.Perform(host, "hold right until box x > 14.5");
+        GameController.DoTrigger("lever", true);
+        host.Wait(2.2f);
+        Assert.InRange(box.Node.X, 24.4f, 25.5f);
+        host.Hold(Key.Right, () => box.Node.X > 31, seconds: 2);
+        Assert.Equal((box.parent, Hero.parent), (box.Node.Parent, Hero.Node.Parent));
     }
 
     [Fact]

@@ -32,7 +32,21 @@ public sealed class CourseTests
         ########################################
         """;
 
+    private const string Lettered = """
+        ........########........................
+        .........V...M..........................
+        ........................................
+        ........................F...............
+        ........................F...---..~......
+        ....................I...F...............
+        .H..L............^^.I...F..............J
+        ########################################
+        ########################################
+        """;
+
     [Theory]
+    [InlineData(Lettered, "", "go 7; until falling-block gone; go 11; until head y < 2.5; until head y > 4; run 15.5; jump 24.5; "
+        + "until hero y > 5.5; land 29; leap 33; go 37; land")]
     [InlineData(Gap, "{ use: island, $from: [15, 2], $to: [25, 2] }",
         "go 11; until island x > 20; until island x < 15.5; jump island; until island x > 24.5; jump 31")]
     [InlineData(Gap, "{ use: plate-platform, $path: [[13.5, 2], [26.5, 2]] }", "go plate-platform; until hero x > 26; go 31")]

@@ -65,6 +65,20 @@ public sealed class SurroundingsTests
         Assert.Equal(Vector2.One, roller.LocalScale);
     }
 
+    [Theory]
+    [InlineData(0, "tutorial", "Tutorial")]
+    [InlineData(2, "meadow-2", "Level 2")]
+    [InlineData(2, "cavern-bonus", "Bonus")]
+    public void TheSignNamesTheLevel(int level, string name, string text)
+    {
+        using var host = Enter();
+        LevelConfig.instance.UpdateSortDefault([name, name, name]);
+        MainModel.mapLevel = level;
+        var sign = Assets.Template("level-sign").Create();
+        host.Step();
+        Assert.Equal(text, sign.Get<ObjectLevel>().m_text.Text);
+    }
+
     [Fact]
     public void GiftsAndTutorialAreasActOnceThoughTouchedTwiceInOneStep()
     {

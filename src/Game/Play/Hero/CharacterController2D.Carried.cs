@@ -94,4 +94,11 @@ public sealed partial class CharacterController2D
     public Collider GetColidder() => m_collider;
 
     public bool IsAnimDoor() => m_isAnimDoor;
+
+    /// <summary>Held in place on a carrier, he would be dragged through any wall that it passes.</summary>
+    protected override void OnCollisionStay(Collision hit)
+    {
+        bool carried = !m_physicsBody.Interpolate;
+        if (carried && hit.Other.Body is null && MathF.Abs(hit.Normal.X) > MathF.Abs(hit.Normal.Y)) UnFreezeX();
+    }
 }
