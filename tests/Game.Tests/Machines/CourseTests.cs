@@ -57,6 +57,7 @@ public sealed class CourseTests
     [InlineData(Gap, "{ use: cart, at: [12, 2], $length: 16 }", "go 10; jump tub; hold right until tub x > 26; jump 31")]
     [InlineData(Gap, "{ use: teleport, at: [10, 2] }, { use: teleport, at: [29, 2], $id: b, $to: a }", "run 33")]
     [InlineData(Cliff, "{ use: spring, at: [17, 2] }", "run spring; land 22; go 31")]
+    [InlineData(Gap, "{ use: spring, at: [16, 1] }, { use: spring, at: [23, 1] }", "leap 16; land 23; land 31")]
     [InlineData(Cliff, "{ use: fan, at: [17, 2], $height: 8 }", "run fan; until hero y > 9.5; land 22; go 31")]
     [InlineData(Cliff, "{ use: plate-lift, at: [18.5, 2], $rise: 7 }", "go floor; until hero y > 8.9; go 31")]
     [InlineData(Hill, "{ use: car, at: [8, 2.1] }", "jump car; hold right until car x > 35; wait 0.5; jump 31")]

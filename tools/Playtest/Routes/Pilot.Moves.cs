@@ -69,9 +69,15 @@ internal sealed partial class Pilot
             Physics.Raycast(_hero.Node.Position + new Vector2(0, 0.3f), way, 1.6f, Layers.Mask("ground")) is { Normal.Y: > 0.1f };
     }
 
-    /// <summary>Steers to a place until he has come down on something.</summary>
-    private void Land(Func<float> place) => Until(
-        () => _hero.isGround && MathF.Abs(_hero.controller.physicbody.VelocityY) < 0.9f, () => Toward(place()));
+    /// <summary>Steers to a place until he has come down on something, or a fan or a spring at that place has him.</summary>
+    private void Land(Func<float> place)
+    {
+        var lifts = Scenes.Root.Subtree().Where(node => node.Has<ObjectFan>() || node.Has<ObjectSprings>())
+            .Select(node => node.Get<Collider>().Bounds).Where(area => MathF.Abs(area.Center.X - place()) <= area.Extents.X).ToList();
+        Until(() => (_hero.isGround && MathF.Abs(_hero.controller.physicbody.VelocityY) < 0.9f) || IsLifted(), () => Toward(place()));
+
+        bool IsLifted() => Toward(place()) == Key.None && lifts.Exists(area => area.Grown(Near).Contains(_hero.Node.Position));
+    }
 
     /// <summary>Stands and shoots until the gun has found nothing in range for a moment.</summary>
     private void Clear()
