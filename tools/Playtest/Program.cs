@@ -34,7 +34,28 @@ map.SetAction(given =>
     foreach (string level in Chosen(given)) LevelMap.Save(album, level);
 });
 
-return new RootCommand("Plays Tumbleshot without a player.") { routes, shots, map, poses }.Parse(args).Invoke();
+var campaign = new Command("campaign", "Win every level in order from a first launch, through the real menus") { seed };
+campaign.SetAction(given => Campaign.Play(given.GetValue(seed)) ? 0 : 1);
+
+var minutes = new Option<float>("--minutes") { Description = "Of game time", DefaultValueFactory = _ => 10 };
+var monkey = new Command("monkey", "Press and click at random, and stop at the first fault") { seed, minutes };
+monkey.SetAction(given =>
+{
+    var player = new Monkey(given.GetValue(seed));
+    player.Play(given.GetValue(minutes));
+    Console.WriteLine($"No fault. Seconds spent: {string.Join(", ", player.Visits.Select(visit => $"{visit.Key} {visit.Value:0}"))}");
+});
+
+try
+{
+    return new RootCommand("Plays Tumbleshot without a player.") { routes, campaign, monkey, shots, map, poses }
+        .Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+}
+catch (PlaytestException error)
+{
+    Console.Error.WriteLine(error.Message);
+    return 1;
+}
 
 IEnumerable<string> Chosen(ParseResult given, params IEnumerable<string> more) =>
     given.GetValue(names) is [_, ..] some ? some : Route.Names.Concat(more);

@@ -3,7 +3,10 @@ namespace Tumbleshot.Engine;
 /// <summary>An event that components hear through <c>Listen</c>, which lets go of it for them.</summary>
 public abstract class SignalBase
 {
-    public abstract int ListenerCount { get; }
+    public int ListenerCount => Targets.Count();
+
+    /// <summary>The object that each listener belongs to.</summary>
+    public abstract IEnumerable<object?> Targets { get; }
 
     public abstract void Clear();
 }
@@ -11,7 +14,7 @@ public abstract class SignalBase
 /// <summary>Listeners are called at once, in the order in which they were added.</summary>
 public abstract class SignalOf<T> : SignalBase where T : Delegate
 {
-    public override int ListenerCount => Listeners?.GetInvocationList().Length ?? 0;
+    public override IEnumerable<object?> Targets => Listeners?.GetInvocationList().Select(listener => listener.Target) ?? [];
 
     private protected T? Listeners { get; private set; }
 
