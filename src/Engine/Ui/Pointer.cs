@@ -104,7 +104,7 @@ public static class Pointer
     }
 
     private static void PressEscapeButton() =>
-        Tell(Scenes.FindAll<Button>().FirstOrDefault(button => button.Escape && button.IsReachable), static button => button.OnClick());
+        Tell(Scenes.FindAll<Button>().LastOrDefault(button => button.Escape && button.IsReachable), static button => button.OnClick());
 
     private static void Tell<T>(T? component, Action<T> callback) where T : class
     {
