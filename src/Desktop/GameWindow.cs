@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 
 namespace Tumbleshot.Desktop;
@@ -11,7 +12,7 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     private Controls _controls = null!;
     private QuadRenderer _renderer = null!;
     private Speaker _speaker = null!;
-    private bool _minimised;
+    private bool _minimised, _shown;
 
     public GameWindow()
     {
@@ -55,6 +56,13 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     }
 
     protected override void Draw(GameTime gameTime) => _renderer.Draw(_picture);
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!_shown) Log.Info($"The first picture came after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms.");
+        _shown = true;
+    }
 
     protected override void UnloadContent()
     {

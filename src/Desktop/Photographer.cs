@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -11,11 +12,29 @@ public sealed class Photographer : IDisposable
 
     public Photographer()
     {
-        if (!GameWindow.HasDisplay) throw new InvalidOperationException("Pictures need a display; try xvfb-run.");
+        if (!HasDisplay) throw new InvalidOperationException("Pictures need a display; try xvfb-run.");
         _window = new Microsoft.Xna.Framework.Game();
-        _ = new GraphicsDeviceManager(_window) { GraphicsProfile = GraphicsProfile.HiDef };
+        _ = new GraphicsDeviceManager(_window)
+        {
+            GraphicsProfile = GraphicsProfile.HiDef,
+            PreferredBackBufferWidth = (int)Display.Size.X,
+            PreferredBackBufferHeight = (int)Display.Size.Y,
+            PreferredDepthStencilFormat = DepthFormat.None,
+            SynchronizeWithVerticalRetrace = false,
+        };
         _window.RunOneFrame();
         _renderer = new QuadRenderer(_window.GraphicsDevice);
+    }
+
+    public static bool HasDisplay => GameWindow.HasDisplay;
+
+    /// <summary>Draws a picture to the window as the game does, and says how long that took.</summary>
+    public TimeSpan Show(DrawList picture)
+    {
+        long began = Stopwatch.GetTimestamp();
+        _renderer.Draw(picture);
+        _window.GraphicsDevice.Present();
+        return Stopwatch.GetElapsedTime(began);
     }
 
     public void Save(DrawList picture, string path)

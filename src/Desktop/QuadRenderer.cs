@@ -3,14 +3,13 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Tumbleshot.Desktop;
 
-/// <summary>Draws a draw list, a call to each batch. Atlas pages are loaded when first drawn and dropped when long unused.</summary>
+/// <summary>Draws a draw list, a call to each batch. Atlas pages are loaded when first drawn and dropped with their scene.</summary>
 public sealed class QuadRenderer(GraphicsDevice device) : IDisposable
 {
     /// <summary>As many as 16-bit indices can reach.</summary>
     private const int MostQuads = 16384;
 
     private const int RowsPerUpload = 8;
-    private const int PicturesKept = 90;
 
     private static readonly VertexDeclaration s_layout = new(
         new VertexElement(0, VertexElementFormat.Vector2, VertexElementUsage.Position, 0),
@@ -24,11 +23,9 @@ public sealed class QuadRenderer(GraphicsDevice device) : IDisposable
     private readonly BasicEffect _effect = new(device) { TextureEnabled = true, VertexColorEnabled = true, FogStart = 0, FogEnd = 0 };
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly Dictionary<AtlasPage, (Texture2D Texture, long LastDrawn)> _pages = [];
-    private long _pictures;
 
     public void Draw(DrawList list)
     {
-        _pictures++;
         device.Clear(new Microsoft.Xna.Framework.Color(Engine.Color.Ink.R, Engine.Color.Ink.G, Engine.Color.Ink.B));
         (device.BlendState, device.DepthStencilState, device.RasterizerState) = (BlendState.AlphaBlend, DepthStencilState.None, _clipped);
         device.SamplerStates[0] = SamplerState.LinearClamp;
@@ -39,7 +36,7 @@ public sealed class QuadRenderer(GraphicsDevice device) : IDisposable
             var (page, clip, solid, first, count) = list.Batches[i];
             device.ScissorRectangle =
                 new Rectangle((int)clip.Min.X, (int)clip.Min.Y, (int)MathF.Ceiling(clip.Size.X), (int)MathF.Ceiling(clip.Size.Y));
-            _effect.Texture = TextureOf(page);
+            _effect.Texture = TextureOf(page, list);
             // Fog that starts at no distance replaces every colour and keeps the alpha.
             _effect.FogEnabled = solid is not null;
             if (solid is { } color) _effect.FogColor = new Vector3(color.R, color.G, color.B);
@@ -61,19 +58,20 @@ public sealed class QuadRenderer(GraphicsDevice device) : IDisposable
         _clipped.Dispose();
     }
 
-    private Texture2D TextureOf(AtlasPage page)
+    private Texture2D TextureOf(AtlasPage page, DrawList list)
     {
-        var texture = _pages.TryGetValue(page, out var loaded) ? loaded.Texture : Load(page);
-        _pages[page] = (texture, _pictures);
+        var texture = _pages.TryGetValue(page, out var loaded) ? loaded.Texture : Load(page, list);
+        _pages[page] = (texture, Time.FrameCount);
         return texture;
     }
 
-    private Texture2D Load(AtlasPage page)
+    private Texture2D Load(AtlasPage page, DrawList list)
     {
-        // Room is made only when it is needed, so that nothing is dropped and loaded again in the middle of a fight.
-        foreach (var (old, (unused, _)) in _pages.Where(entry => _pictures - entry.Value.LastDrawn > PicturesKept).ToList())
+        // What an earlier scene left goes only now, so that whatever both scenes show first is not loaded twice.
+        bool IsLeftOver(AtlasPage old) => _pages[old].LastDrawn <= Scenes.OpenedOn && list.Batches.All(batch => batch.Page != old);
+        foreach (var old in _pages.Keys.Where(IsLeftOver).ToList())
         {
-            unused.Dispose();
+            _pages[old].Texture.Dispose();
             _pages.Remove(old);
         }
 

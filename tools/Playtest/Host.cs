@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 
 namespace Tumbleshot.Playtest;
@@ -55,6 +56,9 @@ public sealed class Host : IDisposable
     /// <summary>When set, every frame is drawn into it.</summary>
     public DrawList? Picture { get; set; }
 
+    /// <summary>What the game's last frame took and allocated.</summary>
+    public (TimeSpan Time, long Bytes) LastFrame { get; private set; }
+
     /// <summary>Called after every frame.</summary>
     public Action? Watcher { get; set; }
 
@@ -79,7 +83,9 @@ public sealed class Host : IDisposable
     {
         for (; frames > 0; frames--, wheel = 0, typed = null)
         {
+            var (began, bytes) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
             Runtime.Frame(new InputState(Keys, Canvas.ToWindow(Pointer), PointerDown, wheel, typed), Picture);
+            LastFrame = (Stopwatch.GetElapsedTime(began), GC.GetAllocatedBytesForCurrentThread() - bytes);
             Clock.Now += TimeSpan.FromSeconds(Time.Step);
             ThrowIfErrorLogged();
             Watcher?.Invoke();

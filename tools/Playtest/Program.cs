@@ -46,9 +46,12 @@ monkey.SetAction(given =>
     Console.WriteLine($"No fault. Seconds spent: {string.Join(", ", player.Visits.Select(visit => $"{visit.Key} {visit.Value:0}"))}");
 });
 
+var bench = new Command("bench", "Measure speed and memory");
+bench.SetAction(_ => Bench.Run());
+
 try
 {
-    return new RootCommand("Plays Tumbleshot without a player.") { routes, campaign, monkey, shots, map, poses }
+    return new RootCommand("Plays Tumbleshot without a player.") { routes, campaign, monkey, bench, shots, map, poses }
         .Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
 catch (PlaytestException error)

@@ -22,6 +22,9 @@ public static class Physics
     private static float s_unstepped;
     private static int s_lastId;
 
+    /// <summary>The bytes that the solver's steps have allocated so far, for telling them from our own.</summary>
+    public static long SolverAllocations { get; private set; }
+
     internal static World World { get; private set; } = null!;
 
     /// <summary>A fixed body at the origin, for joints to hold on to.</summary>
@@ -67,7 +70,9 @@ public static class Physics
             Phases.StartFresh();
             FollowNodes();
             foreach (var body in Bodies) body.BeforeStep();
+            SolverAllocations -= GC.GetAllocatedBytesForCurrentThread();
             World.Step(Time.Step);
+            SolverAllocations += GC.GetAllocatedBytesForCurrentThread();
             foreach (var body in Bodies) body.AfterStep();
             ShowBodies(1);
             FollowNodes();

@@ -11,6 +11,9 @@ public static class Scenes
 
     public static string CurrentName { get; private set; } = "";
 
+    /// <summary>The frame in which the scene in play was opened.</summary>
+    public static long OpenedOn { get; private set; }
+
     /// <summary>True while a scene is being taken down, so that a destroyed thing can tell this from its own death.</summary>
     public static bool IsUnloading { get; private set; }
 
@@ -56,7 +59,7 @@ public static class Scenes
         if (s_next is not { } next) return;
         s_next = null;
         Empty(Root);
-        CurrentName = next.Name;
+        (CurrentName, OpenedOn) = (next.Name, Time.FrameCount);
         Runtime.Guard(next, static scene => scene.Create());
     }
 
