@@ -1,6 +1,6 @@
 namespace Tumbleshot.Playtest;
 
-/// <summary>Pictures of the menu and its popups, in a wide window and in a tall one.</summary>
+/// <summary>Pictures of the menu, its popups and the challenge's panels, in a wide window and in a tall one.</summary>
 internal static class MenuShots
 {
     private static readonly (string Name, Vector2 Size)[] s_windows = [("16x9", new(1280, 720)), ("4x3", new(1024, 768))];
@@ -54,6 +54,27 @@ internal static class MenuShots
             Click(InTreasureRoom(host, 3), "chest-4");
         },
         ["menu-treasure-emptied"] = host => Linger(InTreasureRoom(host, 9), 1, [.. Enumerable.Range(0, 9).Select(i => $"chest-{i}")]),
+        ["menu-challenge-chest"] = host => host.ReturnFromChallenge(0, won: true),
+        ["menu-challenge-coins"] = host => Linger(host.ReturnFromChallenge(0, won: true), 0.1f, "panel/chest"),
+        ["menu-challenge-skin"] = host => Linger(host.ReturnFromChallenge(1, won: true), 2, "panel/chest"),
+        ["menu-challenge-weapon"] = host => Linger(host.ReturnFromChallenge(2, won: true), 2, "panel/chest"),
+        ["menu-challenge-won"] = host => Linger(host.ReturnFromChallenge(1, won: true, coin: 240), 1.8f, "panel/chest", "panel/claim"),
+        ["menu-challenge-failed"] = host => host.ReturnFromChallenge(0, won: false, coin: 37),
+        ["menu-challenge-intro"] = host => InChallenge(host, stage: 3, seconds: 1.2f),
+        ["menu-challenge-pause"] = host => Click(InChallenge(host, stage: 1), "pause-button"),
+        ["menu-challenge-revive"] = host =>
+        {
+            InChallenge(host, stage: 3);
+            GameController.UpdateHealth(-MainModel.S_MAX_HEALTH);
+            host.Wait(5);
+        },
+        ["menu-challenge-rolling"] = host => AtBooster(host).Wait(2),
+        ["menu-challenge-roll"] = host =>
+        {
+            AtBooster(host).Wait(5);
+            Click(host, "column-2/reel");
+        },
+        ["menu-challenge-armed"] = host => Click(AtBooster(host), "column-0/claim"),
     };
 
     public static IEnumerable<string> Names => s_steps.Keys;
@@ -84,6 +105,23 @@ internal static class MenuShots
     {
         MainController.UpdateKeyTreasure(keys);
         return host.ReturnFrom(2, won: true);
+    }
+
+    private static Host InChallenge(Host host, int stage, float seconds = 5)
+    {
+        host.BeginChallenge();
+        MainModel.UpdateStageChallenge(stage);
+        var before = Scenes.Find<Player>();
+        GameController.RestartGame();
+        host.Until(() => Scenes.Find<Player>() is { } hero && hero != before);
+        host.Wait(seconds);
+        return host;
+    }
+
+    private static Host AtBooster(Host host)
+    {
+        InChallenge(host, stage: 0).Create("use: weapon-booster").Position = Scenes.Find<Player>()!.Node.Position;
+        return host;
     }
 
     private static void Linger(Host host, float seconds, params string[] controls)

@@ -31,6 +31,16 @@ public static class MenuVisits
         return host.ReopenMenu();
     }
 
+    /// <summary>Enters the menu again as if from a run of that challenge.</summary>
+    /// <inheritdoc cref="ReturnFrom"/>
+    public static Host ReturnFromChallenge(this Host host, int challenge, bool won, int coin = 0)
+    {
+        MainModel.UpdateScenePlaying(SceneType.Challenge);
+        MainModel.levelChallenge = won ? challenge + 1 : challenge;
+        MainModel.challengeResult = new ChallengeResult { isComplete = won, coin = coin };
+        return host.ReturnFrom(5, won: null);
+    }
+
     public static Host ReopenMenu(this Host host)
     {
         GameAssetManager.api.OpenSceneMain();

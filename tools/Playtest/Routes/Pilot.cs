@@ -182,7 +182,20 @@ internal sealed partial class Pilot : IDisposable
         if (_album is not null) _host.Picture ??= new DrawList();
         _host.Step();
         if (Time.Now >= _nextPicture) Picture();
+        if (MainModel.paused && Scenes.Find<RollBoosterChallenge>() is not null) TakeFreeWeapon();
         if (!_left && _hero.isDead) throw new PlaytestException("the hero died");
+    }
+
+    /// <summary>A weapon roll stops the game wherever the route has got to, so it needs no step.</summary>
+    private void TakeFreeWeapon()
+    {
+        _host.Keys = Key.None;
+        _host.Until(() => Offer() is not null);
+        Picture();
+        _host.Click($"{Offer()!.Node.Name}/claim");
+
+        static RollBoosterChallenge? Offer() =>
+            Scenes.FindAll<RollBoosterChallenge>().FirstOrDefault(column => column is { IsFree: true, config: not null });
     }
 
     private void Picture()
