@@ -43,7 +43,7 @@ public sealed class PrizeTests : IDisposable
         int before = MainModel.totalCoin;
         var notices = MainController.noticeEvent.Record();
         _host.ReturnFromChallenge(0, won: false, coin: 7);
-        Settings.Current.videoAvailable = false;
+        Settings.Current.rewardedVideo = VideoMode.Unavailable;
         _host.Click("double");
         Assert.Equal([GameConstant.MESSAGE_NO_ADS], notices);
         Assert.False(MenuFixture.CanClick("no-thanks"));

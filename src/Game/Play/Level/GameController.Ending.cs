@@ -66,6 +66,9 @@ public static partial class GameController
         {
             result.isComplete = true;
             MainModel.ClearLevelChallenge();
+
+            // Counted here and not at the goal, so that the next challenge can never begin on this one's stages.
+            if (LevelConfig.instance.loadFromCache) MainModel.CompleteLevelChallenge();
             Quit(QuitGameReason.Win);
         }
         else

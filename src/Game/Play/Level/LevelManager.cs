@@ -19,7 +19,7 @@ public sealed class LevelManager : Component
     {
         m_isModeNormal = MainModel.scenePlaying == SceneType.Game;
         Listen(GameController.loadMapEvent, () => Run(LoadMap()));
-        Listen(GameController.finishEvent, OnFinish);
+        Listen(GameController.finishEvent, (_, _) => SaveLevel());
         Listen(GameController.rescueEvent, SaveLevel);
     }
 
@@ -70,12 +70,6 @@ public sealed class LevelManager : Component
         Log.Warning($"Challenge {challenge} has no stage {MainModel.stageChallenge}.");
         MainModel.ClearLevelChallenge();
         return [];
-    }
-
-    private void OnFinish(Vector2 startFinishPoint, Vector2 finishPoint)
-    {
-        SaveLevel();
-        if (!m_isModeNormal && Campaign.loadFromCache && MainModel.IsLastStageChallenge) MainModel.CompleteLevelChallenge();
     }
 
     private void SaveLevel()
