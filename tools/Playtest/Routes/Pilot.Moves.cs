@@ -79,6 +79,14 @@ internal sealed partial class Pilot
         bool IsLifted() => Toward(place()) == Key.None && lifts.Exists(area => area.Grown(Near).Contains(_hero.Node.Position));
     }
 
+    /// <summary>The key that turns him to the nearest monster, if that is behind him.</summary>
+    private Key FaceNearestMonster()
+    {
+        var nearest = Scenes.FindAll<ObjectBase>().Where(monster => monster is { isDead: false } and not ObjectChest)
+            .MinBy(monster => Vector2.Distance(monster.Node.Position, _hero.Node.Position));
+        return nearest is not null && (nearest.Node.X - X) * _hero.direction < 0 ? Toward(nearest.Node.X) : Key.None;
+    }
+
     /// <summary>Stands and shoots until the gun has found nothing in range for a moment.</summary>
     private void Clear()
     {

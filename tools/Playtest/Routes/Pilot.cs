@@ -60,6 +60,7 @@ internal sealed partial class Pilot : IDisposable
             case ["clear", var way]: Hold(Keys(way), Time.Step); Clear(); break;
             case ["fight", .. var options]: Fight(options); break;
             case ["gather"]: Gather(); break;
+            case ["defend", "until", .. var condition]: Until(Condition(condition), FaceNearestMonster); break;
             case ["fire", "on" or "off"]: _firing = words[1] == "on"; break;
             case ["answer", "ok" or "cancel"]: _answer = words[1]; break;
             case ["wait", var seconds]: Hold(Key.None, Number(seconds)); break;
