@@ -25,7 +25,7 @@ public static class Saves
         return host;
     }
 
-    /// <summary>Launches the game with a campaign level or "challenge-STAGE" next to be played, and runs it until the hero is there.</summary>
+    /// <summary>Launches the game into a campaign level or "challenge-STAGE", and runs it until the hero is there.</summary>
     public static Host LaunchAt(this Host host, string level, int weapon = 1, params (string Key, object Value)[] more)
     {
         if (level.StartsWith(LevelManager.ChallengePrefix, StringComparison.Ordinal))

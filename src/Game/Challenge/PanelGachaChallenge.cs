@@ -1,6 +1,6 @@
 namespace Tumbleshot.Game;
 
-/// <summary>The weapon roll. The game stands still until one of its columns is claimed, and any that has stopped can be tried out.</summary>
+/// <summary>The weapon roll. The game stands still until a column is claimed, and any that has stopped can be tried out.</summary>
 public sealed class PanelGachaChallenge : Component
 {
     private const float ScaleSeconds = 0.25f;
