@@ -5,6 +5,10 @@ public sealed class Bout : IDisposable
 {
     public const int Coins = 3;
 
+    /// <summary>Scenery: a spawner of one walker, far from the hero.</summary>
+    public const string Minions = "{ name: minions, ObjectBossSummonMonster: { m_effectSpawn: effect-spawn, "
+        + "summonMonster: [{ monsters: walker, maxQuantity: 1, nodes: [[36, 2]] }] } }";
+
     /// <summary>Runs to the end of the entrance, where the boosts are offered.</summary>
     /// <param name="boss">What goes between the braces of the boss's node, such as "use: boss-gunner, at: [28, 2]".</param>
     /// <param name="scenery">Further nodes of the level.</param>
@@ -34,6 +38,9 @@ public sealed class Bout : IDisposable
 
     /// <summary>The animations begun on the main track, apart from idling and flinching.</summary>
     public List<string> Moves { get; } = [];
+
+    /// <summary>The ground hands now in the level.</summary>
+    public List<Node> Hands => [.. Scenes.FindAll<BossHitBox>().Select(static box => box.Node).Where(static node => node.Has<Skeleton>())];
 
     public int Health => (int)MathF.Round(Boss.remainHp * Boss.health);
 

@@ -24,6 +24,8 @@ public static class BlastRows
                 foreach (var piece in pieces)
                 {
                     piece.PlaySound(sound, distance);
+                    // One left over from the run before must go off anew, or it would hurt unseen.
+                    piece.Node.Active = false;
                     piece.Node.Active = piece.Enabled = true;
                 }
 
