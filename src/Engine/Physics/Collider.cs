@@ -35,6 +35,9 @@ public abstract class Collider : Component
     /// <summary>Solid only from above.</summary>
     public bool OneWay { get; set; }
 
+    /// <summary>Layers whose solids do not stop this one, although its own layer meets them.</summary>
+    public LayerMask PassesThrough { get; set; }
+
     public Vector2 Offset
     {
         get;

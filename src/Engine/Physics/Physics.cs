@@ -123,6 +123,12 @@ public static class Physics
     private static void PreSolve(Contact contact, ref Manifold before)
     {
         var (a, b) = (Of(contact.FixtureA), Of(contact.FixtureB));
+        if (a.Collider.PassesThrough.Has(b.Collider.Node.Layer) || b.Collider.PassesThrough.Has(a.Collider.Node.Layer))
+        {
+            contact.Enabled = false;
+            return;
+        }
+
         contact.Friction = MathF.Sqrt(a.Collider.Material.Friction * b.Collider.Material.Friction);
         contact.Restitution = MathF.Max(a.Collider.Material.Bounce, b.Collider.Material.Bounce);
         // This is called for shapes that are only near as well; switching those off would let a fast fall through.
