@@ -6,6 +6,9 @@ public abstract class BossContract(string boss)
 {
     protected virtual string Scenery => "";
 
+    /// <summary>Whether it sees some moves through before it starts again for a revived hero.</summary>
+    protected virtual bool FinishesItsMove => false;
+
     [Fact]
     public void ItDiesOnceEvenWhenTheHeroFallsWithIt()
     {
@@ -76,6 +79,12 @@ public abstract class BossContract(string boss)
             {
                 bout.KillHero();
                 bout.AwaitRevival();
+            }
+
+            if (FinishesItsMove)
+            {
+                bout.Host.Until(() => !bout.Boss.isStop);
+                bout.Moves.Clear();
             }
 
             bout.Host.Until(() => MathF.Abs(bout.Boss.Node.Y - ground) < 0.1f || bout.Moves.Count > 0);

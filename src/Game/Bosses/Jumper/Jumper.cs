@@ -112,12 +112,6 @@ public abstract partial class Jumper : ObjectBoss
         LowerGuns();
     }
 
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EndAlert();
-    }
-
     protected bool TestGround()
     {
         var box = m_collider.Bounds;
