@@ -9,7 +9,7 @@ public sealed class JumperTests() : BossContract("use: boss-jumper, at: [28, 2],
     private const string Rain = "at1_jump2", ToPerch = "at1_jump_full_view run";
     private const string Perch = $"{ToPerch} {Leap} {Sweep} {Leap}";
 
-    protected override string Scenery => "{ use: plank, at: [34, 6], $width: 4 }";
+    protected override string Scenery => "{ use: plank, at: [34, 7], $width: 4 }";
     protected override bool FinishesItsMove => true;
 
     [Theory]
@@ -109,6 +109,8 @@ public sealed class OldJumperTests() : BossContract("use: boss-jumper-old, at: [
     [Theory]
     [InlineData(10.5f)]
     [InlineData(0.7f)]
+    [InlineData(1.2f)]
+    [InlineData(38.8f)]
     [InlineData(39.3f)]
     public void AHeroWhoStaysUnderHimIsHurtAndShovedAsideButNotBuried(float x)
     {

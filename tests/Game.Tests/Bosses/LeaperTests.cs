@@ -58,7 +58,7 @@ public sealed class LeaperTests() : BossContract("use: boss-leaper, at: [28, 2],
     {
         using var bout = Enter().Begin().WoundTo(0.5f);
         bout.Watch(5);
-        var start = bout.Boss.Node.Position;
+        var start = bout.Boss.Node.Position with { Y = 2 };
         bout.Host.Wait(1.95f);
         Assert.True(Vector2.Distance(start + new Vector2(10, 3), bout.Boss.Node.Position) < 0.3f);
         Assert.Equal(0.5f, bout.WoundTo(0.45f).Boss.remainHp, 0.01f);

@@ -42,9 +42,11 @@ internal sealed partial class Pilot
     /// <summary>Rolls to the nearest coin until none is left, jumping for those that the magnet does not bring.</summary>
     private void Gather()
     {
+        Node? coin = null;
         Until(() => Nearest() is null, () =>
         {
-            var coin = Nearest()!;
+            // He keeps to his choice, or he would dither between two that are equally far.
+            if (!coin.Exists()) coin = Nearest()!;
             bool beneath = MathF.Abs(coin.X - X) < 1 && coin.Y > _hero.Node.Y + 2;
             return Toward(coin.X) | (beneath || _hero.controller.isWalled ? Key.Space : Key.None);
         });

@@ -16,7 +16,7 @@ public abstract partial class Jumper : ObjectBoss
     private const float FollowSeconds = 1.5f, HangSeconds = 1;
     private const float MarkerHeight = 4;
     private const float TurnMargin = 1;
-    private const float Shove = 3000;
+    private const float ShoveForce = 3000;
 
     /// <summary>Its upward speed at take-off.</summary>
     public float m_forceJump = 50;
@@ -78,11 +78,23 @@ public abstract partial class Jumper : ObjectBoss
         if (name == EVENT_BEGIN) Quake();
     }
 
+    protected override void OnFixedStep()
+    {
+        // Its body is slippery so that it slides off a hero whom it lands on; it must not skate on from there.
+        if (m_grounded) m_physicsBody.VelocityX = 0;
+    }
+
     protected override void OnCollisionEnter(Collision hit)
     {
         if (Player.Of(hit.Other) is not { } hero) return;
         GameController.UpdateHealth(-bossDamage);
-        hero.controller.AddForce(new Vector2(hero.Node.X >= Node.X ? Shove : -Shove, 0));
+        Shove(hero);
+    }
+
+    protected override void OnCollisionStay(Collision hit)
+    {
+        // The blow of a landing can pin him through the first shove, and it would stand on his head for ever.
+        if (hit.Normal.Y > 0.5f && Player.Of(hit.Other) is { } hero) Shove(hero);
     }
 
     protected override void Flinch() => spine.Play(ANIM_HIT_MIX, track: FlinchTrack).Then(() => spine.Clear(FlinchTrack));
@@ -177,6 +189,8 @@ public abstract partial class Jumper : ObjectBoss
         GameController.ShakeCamera();
         return this.ShowTrail(m_audioExplode, Heard.Trail, m_trailLeft, m_trailRight);
     }
+
+    private void Shove(Player hero) => hero.controller.AddForce(new Vector2(hero.Node.X >= Node.X ? ShoveForce : -ShoveForce, 0));
 
     private void EndAlert()
     {

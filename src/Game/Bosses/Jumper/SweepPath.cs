@@ -22,7 +22,8 @@ public readonly record struct SweepPath(Vector2 Start, Vector2 Ahead, int Facing
         for (int ray = 0; ray < MostRays; ray++)
         {
             var inwards = new Vector2(-way.Y, way.X) * Facing;
-            var hit = Physics.Raycast(path[^1] + inwards * Nudge, way, Sight, Ground);
+            // Also a little way along, since a corner lies on the surface that the ray is leaving.
+            var hit = Physics.Raycast(path[^1] + inwards * Nudge + way * Nudge / 10, way, Sight, Ground);
             if (hit is not null && ray == 0) path[0] = Ahead;
 
             if (hit?.Point - inwards * Nudge is not { } corner || Vector2.Distance(path[^1], corner) > left)
