@@ -73,10 +73,13 @@ internal sealed partial class Pilot
     private void Land(Func<float> place)
     {
         var lifts = Scenes.Root.Subtree().Where(node => node.Has<ObjectFan>() || node.Has<ObjectSprings>())
-            .Select(node => node.Get<Collider>().Bounds).Where(area => MathF.Abs(area.Center.X - place()) <= area.Extents.X).ToList();
+            .Select(node => (Area: node.Get<Collider>().Bounds, IsFan: node.Has<ObjectFan>()))
+            .Where(lift => MathF.Abs(lift.Area.Center.X - place()) <= lift.Area.Extents.X).ToList();
         Until(() => (_hero.isGround && MathF.Abs(_hero.controller.physicbody.VelocityY) < 0.9f) || IsLifted(), () => Toward(place()));
 
-        bool IsLifted() => Toward(place()) == Key.None && lifts.Exists(area => area.Grown(Near).Contains(_hero.Node.Position));
+        // A spring has him for a frame only, too short to insist on its middle.
+        bool IsLifted() => lifts.Exists(lift =>
+            (!lift.IsFan || Toward(place()) == Key.None) && lift.Area.Grown(Near).Contains(_hero.Node.Position));
     }
 
     /// <summary>The key that turns him to the nearest monster, if that is behind him.</summary>
