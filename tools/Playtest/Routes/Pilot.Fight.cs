@@ -23,6 +23,8 @@ internal sealed partial class Pilot
             }
         }
 
+        if (boss is ObjectBossTrain1) _host.ExpectedErrors.Add(ObjectElevatorBossTrainPath.BossDeadMessage);
+
         const string Decline = "boosts/panel/close";
         Until(() => GameController.playBegun || Host.FindControl(Decline) is not null, () => Key.None);
         if (!GameController.playBegun)

@@ -5,12 +5,14 @@ public abstract class KeyedCarrier : Carrier
 {
     public string m_key = "";
 
-    private bool m_state;
+    protected bool m_state;
+
+    protected virtual string Key => m_key;
 
     protected abstract void OnSwitched(bool on);
 
     protected override void OnCreate() => Listen(GameController.triggerEvent, (key, state) =>
     {
-        if (key == m_key && state != m_state) OnSwitched(m_state = state);
+        if (key == Key && state != m_state) OnSwitched(m_state = state);
     });
 }
