@@ -19,11 +19,11 @@ public sealed class MechTests() : BossContract("use: boss-mech, at: [28, 2]")
     [Theory]
     [InlineData(1, Flight, $"{Acid} {Flight}")]
     [InlineData(1, Acid, $"{Acid} {Flight}")]
-    [InlineData(0.5f, Chase, $"{Chase} {Boil} {Shots} {Boil} {Acid}")]
+    [InlineData(0.5f, $"{Chase} {Boil}", $"{Chase} {Shots} {Boil} {Acid}")]
     public void ARevivalLeavesOneCycle(float health, string before, string after) => ExpectOneCycleAfterRevival(health, "", before, after);
 
     [Fact]
-    public void ItFliesFromWallToWallDroppingSeriesOfSixAndThenCallsMinions()
+    public void ItFliesFromWallToWallDroppingSeriesOfSixAndCallsMinionsThatOutliveIt()
     {
         using var bout = Enter().Begin();
         bout.Watch(3);
@@ -38,6 +38,7 @@ public sealed class MechTests() : BossContract("use: boss-mech, at: [28, 2]")
         Assert.Equal((3, 37, 3), (MathF.Round(reached.Min()), MathF.Round(reached.Max()), MathF.Round(reached[^1])));
 
         bout.Host.Wait(4);
+        bout.WoundTo(0).Host.Until(() => !bout.Boss.IsAlive);
         Assert.Equal(2, Scenes.FindAll<ObjectMonsterMoveFlat>().Count());
         Assert.DoesNotContain(bombs.Keys, bomb => bomb.IsAlive);
     }

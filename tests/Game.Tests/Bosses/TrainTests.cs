@@ -5,7 +5,7 @@ public sealed class TrainTests() : BossContract("use: boss-train, at: [-4, 2]")
     private const string Cycle = "run run stab run run run slam run";
 
     [Fact]
-    public void ItStabsAndSlamsByTurns() => ExpectOrder(1, "", $"{Cycle} {Cycle}");
+    public void ItStabsAndSlamsByTurns() => ExpectOrder(1, "", $"slam {Cycle} {Cycle}");
 
     [Theory]
     [InlineData(1.5f)]

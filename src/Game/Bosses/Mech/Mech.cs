@@ -75,7 +75,13 @@ public abstract partial class Mech : ObjectBoss
     {
         if (Player.Of(hit.Other) is not { } hero) return;
         GameController.UpdateHealth(-bossDamage);
-        hero.controller.AddForce(new Vector2(hero.Node.X >= Node.X ? Push : -Push, 0));
+        Shove(hero);
+    }
+
+    protected override void OnCollisionStay(Collision hit)
+    {
+        // Its weight can pin him through the first shove, and it would never reach the ground.
+        if (hit.Normal.Y > 0.5f && Player.Of(hit.Other) is { } hero) Shove(hero);
     }
 
     protected override void Flinch()
@@ -104,6 +110,8 @@ public abstract partial class Mech : ObjectBoss
     }
 
     protected void Idle() => spine.Play(ANIM_IDLE + m_animExtend, loop: true);
+
+    private void Shove(Player hero) => hero.controller.AddForce(new Vector2(hero.Node.X >= Node.X ? Push : -Push, 0));
 
     private void Face(bool right)
     {

@@ -59,6 +59,13 @@ public sealed class ObjectBoss6 : Mech
         m_ghosting.Enabled = false;
     }
 
+    protected override void Init()
+    {
+        // Minions come out beside their spawner, and must neither fly about with the mech nor go when it does.
+        m_acidSpawner.Node.SetParent(Node.Parent!);
+        m_acidShootSpawner.Node.SetParent(Node.Parent!);
+    }
+
     protected override void OnFixedStep()
     {
         if (m_chasing) m_rigidbody.VelocityX = m_chaseSpeed * m_chaseDirection;
