@@ -1,7 +1,7 @@
 namespace Tumbleshot.Game;
 
 /// <summary>What both twin-gun jumpers share: a solid body that springs up, hangs over the hero and drops on him.</summary>
-public abstract partial class Jumper : ObjectBoss
+public abstract partial class Jumper : SolidBoss
 {
     protected const string ANIM_AT1_JUMP2 = "at1_jump2";
     protected const string ANIM_AT1_JUMP4 = "at1_jump4";
@@ -10,25 +10,13 @@ public abstract partial class Jumper : ObjectBoss
     private const string ANIM_AT1_JUMP1 = "at1_jump1";
     private const string ANIM_AT1_JUMP3 = "at1_jump3";
     private const string ANIM_AT1_JUMP6 = "at1_jump6";
-    private const string ANIM_HIT_MIX = "hit_mix";
-    private const string EVENT_BEGIN = "begin";
-    private const float OpeningSeconds = 2;
     private const float FollowSeconds = 1.5f, HangSeconds = 1;
     private const float MarkerHeight = 4;
-    private const float TurnMargin = 1;
-    private const float ShoveForce = 3000;
 
     /// <summary>Its upward speed at take-off.</summary>
     public float m_forceJump = 50;
-    public Body m_physicsBody = null!;
-    public Node m_warning = null!;
-    public Node m_trailLeft = null!;
-    public Node m_trailRight = null!;
-    public LayerMask m_groundLayer;
-    public SoundClip m_audioExplode = null!;
 
     protected State m_state;
-    protected bool m_grounded;
 
     private Node? m_soundWarning;
     private Routine? m_halt;
@@ -38,12 +26,10 @@ public abstract partial class Jumper : ObjectBoss
     /// <summary>How far off its take-off, its landing and the blasts after it are heard.</summary>
     protected abstract (float Jump, float Landing, float Trail) Heard { get; }
 
-    protected override bool IsSolid => true;
-
     public override void Check()
     {
         base.Check();
-        spine.Require(ANIM_AT1_JUMP1, ANIM_AT1_JUMP2, ANIM_AT1_JUMP3, ANIM_AT1_JUMP4, ANIM_AT1_JUMP5, ANIM_AT1_JUMP6, ANIM_HIT_MIX);
+        spine.Require(ANIM_AT1_JUMP1, ANIM_AT1_JUMP2, ANIM_AT1_JUMP3, ANIM_AT1_JUMP4, ANIM_AT1_JUMP5, ANIM_AT1_JUMP6);
         spine.Require(ANIM_READY_ATTACK, ANIM_AIM_SHOT_LOOP, ANIM_AIM_SHOT_END);
     }
 
@@ -62,7 +48,7 @@ public abstract partial class Jumper : ObjectBoss
     protected override void Turn()
     {
         if (m_state is State.Stun or State.Move or State.JumpAir) return;
-        Mirror(Node.X > HeroPosition.X + TurnMargin);
+        Mirror(IsHeroToTheLeft);
         TestGround();
     }
 
@@ -77,27 +63,6 @@ public abstract partial class Jumper : ObjectBoss
     {
         if (name == EVENT_BEGIN) Quake();
     }
-
-    protected override void OnFixedStep()
-    {
-        // Its body is slippery so that it slides off a hero whom it lands on; it must not skate on from there.
-        if (m_grounded) m_physicsBody.VelocityX = 0;
-    }
-
-    protected override void OnCollisionEnter(Collision hit)
-    {
-        if (Player.Of(hit.Other) is not { } hero) return;
-        GameController.UpdateHealth(-bossDamage);
-        Shove(hero);
-    }
-
-    protected override void OnCollisionStay(Collision hit)
-    {
-        // The blow of a landing can pin him through the first shove, and it would stand on his head for ever.
-        if (hit.Normal.Y > 0.5f && Player.Of(hit.Other) is { } hero) Shove(hero);
-    }
-
-    protected override void Flinch() => spine.Play(ANIM_HIT_MIX, track: FlinchTrack).Then(() => spine.Clear(FlinchTrack));
 
     protected override void OnFinish()
     {
@@ -118,16 +83,8 @@ public abstract partial class Jumper : ObjectBoss
     protected override void Cancel()
     {
         base.Cancel();
-        m_warning.Active = false;
-        BlastRows.HideTrail(m_trailLeft, m_trailRight);
         EndAlert();
         LowerGuns();
-    }
-
-    protected bool TestGround()
-    {
-        var box = m_collider.Bounds;
-        return m_grounded = Physics.Raycast(box.Center, -Vector2.UnitY, box.Size.Y / 2 + 0.1f, m_groundLayer) is not null;
     }
 
     protected void Mark(Vector2 spot) => m_warning.Position = spot + new Vector2(0, MarkerHeight);
@@ -189,8 +146,6 @@ public abstract partial class Jumper : ObjectBoss
         GameController.ShakeCamera();
         return this.ShowTrail(m_audioExplode, Heard.Trail, m_trailLeft, m_trailRight);
     }
-
-    private void Shove(Player hero) => hero.controller.AddForce(new Vector2(hero.Node.X >= Node.X ? ShoveForce : -ShoveForce, 0));
 
     private void EndAlert()
     {

@@ -13,12 +13,7 @@ public abstract partial class Mech
     private static readonly string[] s_shots = ["shoot_L", "shoot_R", "shoot_L_R"];
 
     public LayerMask m_playerLayer;
-    public Node m_trailLeft = null!;
-    public Node m_trailRight = null!;
     public SoundClip m_audioLaser = null!;
-
-    /// <summary>Marks the ground that the blast rows are about to cover.</summary>
-    public Node m_warning = null!;
 
     /// <summary>The thin line along which it aims, and the beam that a shot's "charge" event sets off. Each is one unit long.</summary>
     public Node m_sight = null!;

@@ -50,7 +50,7 @@ public abstract partial class Mech
     /// <summary>In flight its hull rides half its height above its origin.</summary>
     private void SetFlying(bool flying)
     {
-        (m_rigidbody.Kind, m_rigidbody.Velocity) = (flying ? BodyKind.Kinematic : BodyKind.Dynamic, Vector2.Zero);
+        (m_physicsBody.Kind, m_physicsBody.Velocity) = (flying ? BodyKind.Kinematic : BodyKind.Dynamic, Vector2.Zero);
         m_collider.Offset = m_collider.Offset with { Y = m_collider.Bounds.Extents.Y * (flying ? 2 : 1) };
     }
 

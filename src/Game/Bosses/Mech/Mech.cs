@@ -1,7 +1,7 @@
 namespace Tumbleshot.Game;
 
 /// <summary>What both flying mechs share: a round of bombing flights and landings.</summary>
-public abstract partial class Mech : ObjectBoss
+public abstract partial class Mech : SolidBoss
 {
     protected const string ANIM_IDLE = "idle";
     protected const string ANIM_LAND = "tranf_2";
@@ -11,17 +11,8 @@ public abstract partial class Mech : ObjectBoss
     private const string ANIM_UNFOLD = "tranf_1";
     private const string ANIM_TAKE_OFF = "fly_tranf";
     private const string ANIM_FLY = "fly2";
-    private const string ANIM_HIT = "hit_mix";
-    private const float OpeningSeconds = 2;
-    private const float TurnMargin = 1;
-    private const float Push = 3000;
-
-    public Body m_rigidbody = null!;
-    public LayerMask m_groundLayer;
-    public SoundClip m_audioExplode = null!;
 
     protected State m_state;
-    protected bool m_grounded;
 
     private float m_lastX;
 
@@ -32,8 +23,6 @@ public abstract partial class Mech : ObjectBoss
     /// <summary>How far off its landings, its blast rows and its lasers are heard.</summary>
     protected abstract (float Landing, float Trail, float Laser) Heard { get; }
 
-    protected override bool IsSolid => true;
-    protected virtual bool CanFlinch => true;
     protected string m_animExtend => IsLowHealth ? OVERHEATED : "";
 
     private Vector2 Facing => spine.Node.LocalScale.X > 0 ? Vector2.UnitX : -Vector2.UnitX;
@@ -41,12 +30,9 @@ public abstract partial class Mech : ObjectBoss
     public override void Check()
     {
         base.Check();
-        spine.Require(ANIM_UNFOLD, ANIM_TAKE_OFF, ANIM_FLY, ANIM_LAND, ANIM_OVERHEAT, ANIM_HIT, ANIM_IDLE, ANIM_IDLE + OVERHEATED);
+        spine.Require(ANIM_UNFOLD, ANIM_TAKE_OFF, ANIM_FLY, ANIM_LAND, ANIM_OVERHEAT, ANIM_IDLE, ANIM_IDLE + OVERHEATED);
         foreach (string shot in s_shots) spine.Require(shot, shot + OVERHEATED);
     }
-
-    /// <summary>Whether there is ground within reach below the middle of its body.</summary>
-    protected abstract bool FeelGround(Vector2 middle, float reach);
 
     protected override IEnumerator<Wait> StartBoss()
     {
@@ -60,33 +46,15 @@ public abstract partial class Mech : ObjectBoss
     {
         if (IsStunned) return;
 
-        if (m_state != State.Fly) Face(right: Node.X <= HeroPosition.X + TurnMargin);
+        if (m_state != State.Fly) Face(right: !IsHeroToTheLeft);
         else if (!Maths.Approximately(Node.X, m_lastX)) Face(right: Node.X > m_lastX);
         m_lastX = Node.X;
-        m_grounded = FeelGround(m_collider.Bounds.Center, m_collider.Bounds.Extents.Y + 0.1f);
+        TestGround();
     }
 
     protected override void OnAnimStartEvent(string name)
     {
-        if (name == "begin") Thud();
-    }
-
-    protected override void OnCollisionEnter(Collision hit)
-    {
-        if (Player.Of(hit.Other) is not { } hero) return;
-        GameController.UpdateHealth(-bossDamage);
-        Shove(hero);
-    }
-
-    protected override void OnCollisionStay(Collision hit)
-    {
-        // Its weight can pin him through the first shove, and it would never reach the ground.
-        if (hit.Normal.Y > 0.5f && Player.Of(hit.Other) is { } hero) Shove(hero);
-    }
-
-    protected override void Flinch()
-    {
-        if (CanFlinch) spine.Play(ANIM_HIT, track: FlinchTrack).Then(() => spine.Clear(FlinchTrack));
+        if (name == EVENT_BEGIN) Thud();
     }
 
     protected override void OnFinish()
@@ -99,8 +67,7 @@ public abstract partial class Mech : ObjectBoss
     protected override void Cancel()
     {
         base.Cancel();
-        BlastRows.HideTrail(m_trailLeft, m_trailRight);
-        m_sight.Active = m_beam.Active = m_warning.Active = false;
+        m_sight.Active = m_beam.Active = false;
     }
 
     protected override void ReturnToGround()
@@ -110,8 +77,6 @@ public abstract partial class Mech : ObjectBoss
     }
 
     protected void Idle() => spine.Play(ANIM_IDLE + m_animExtend, loop: true);
-
-    private void Shove(Player hero) => hero.controller.AddForce(new Vector2(hero.Node.X >= Node.X ? Push : -Push, 0));
 
     private void Face(bool right)
     {

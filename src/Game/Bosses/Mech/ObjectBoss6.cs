@@ -28,7 +28,6 @@ public sealed class ObjectBoss6 : Mech
     protected override (float Landing, float Trail, float Laser) Heard => (50, 20, 500);
     protected override Template BombBlast => m_effectBullet;
     protected override bool CutsFlightShort => IsLowHealth && !m_isMegaAngry;
-    protected override bool CanFlinch => m_state != State.Fly;
     protected override bool IsImmune => m_ghosting.Enabled;
     protected override float? MeterLimit => m_powerSummon;
     protected override Blast DeathBlast => Blast.Never;
@@ -68,7 +67,13 @@ public sealed class ObjectBoss6 : Mech
 
     protected override void OnFixedStep()
     {
-        if (m_chasing) m_rigidbody.VelocityX = m_chaseSpeed * m_chaseDirection;
+        base.OnFixedStep();
+        if (m_chasing) m_physicsBody.VelocityX = m_chaseSpeed * m_chaseDirection;
+    }
+
+    protected override void Flinch()
+    {
+        if (m_state != State.Fly) base.Flinch();
     }
 
     protected override bool FeelGround(Vector2 middle, float reach) =>
@@ -127,7 +132,7 @@ public sealed class ObjectBoss6 : Mech
         (m_chasing, m_chaseDirection) = (true, HeroPosition.X > Node.X ? 1 : -1);
         spine.Play(ANIM_RUN, loop: true);
         yield return Wait.Until(() => MathF.Abs(Node.X - HeroPosition.X) <= m_megaChaseDistance);
-        (m_chasing, m_rigidbody.Velocity) = (false, Vector2.Zero);
+        (m_chasing, m_physicsBody.Velocity) = (false, Vector2.Zero);
         spine.Play(ANIM_IDLE + OVERHEATED, loop: true);
 
         yield return Run(Stamp());

@@ -14,9 +14,6 @@ public sealed class ObjectBoss6Old : Mech
         spine.Require(ANIM_STUN, ANIM_STUN + OVERHEATED);
     }
 
-    protected override bool FeelGround(Vector2 middle, float reach) =>
-        Physics.Raycast(middle, -Vector2.UnitY, reach, m_groundLayer) is not null;
-
     protected override void OnFlown(Vector2 pointLeft, Vector2 pointRight) => Run(IFire());
 
     protected override void OnFired() => Stun(m_timeStun, TakeOff, ANIM_STUN + m_animExtend);
