@@ -49,9 +49,15 @@ monkey.SetAction(given =>
 var bench = new Command("bench", "Measure speed and memory");
 bench.SetAction(_ => Bench.Run());
 
+var kills = new Command("kills", "Kill a process again and again while it saves, and see what is left each time");
+kills.SetAction(_ => Kills.Run() ? 0 : 1);
+var victim = new Command(Kills.VictimCommand) { folder };
+victim.Hidden = true;
+victim.SetAction(given => Kills.SaveUntilKilled(given.GetValue(folder)!));
+
 try
 {
-    return new RootCommand("Plays Tumbleshot without a player.") { routes, campaign, monkey, bench, shots, map, poses }
+    return new RootCommand("Plays Tumbleshot without a player.") { routes, campaign, monkey, bench, kills, victim, shots, map, poses }
         .Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
 catch (PlaytestException error)

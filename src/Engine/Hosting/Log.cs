@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Tumbleshot.Engine;
 
 public enum LogLevel { Info, Warning, Error }
@@ -7,6 +9,9 @@ public static class Log
 {
     /// <summary>Raised on whichever thread wrote the line.</summary>
     public static event Action<LogLevel, string>? Written;
+
+    /// <summary>Troubles that the player should hear of, in a sentence each, waiting for the game to show them.</summary>
+    public static ConcurrentQueue<string> ForPlayer { get; } = [];
 
     public static void Info(string message) => Written?.Invoke(LogLevel.Info, message);
 

@@ -26,6 +26,7 @@ public static class Runtime
     {
         (DataFolder, s_lockstep) = (options.DataFolder, options.Lockstep);
         s_background.Clear();
+        Log.ForPlayer.Clear();
         Time.Reset(options.Clock);
         Rng.Reset(options.Seed);
         Input.Advance(default);

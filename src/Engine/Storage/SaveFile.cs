@@ -97,8 +97,10 @@ internal sealed class SaveFile(string path)
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
                 // Said once, not at every flush; each later flush holds everything and tries again.
-                if (!_failing) Log.Error($"Progress cannot be saved to {path}: {error.Message}");
+                if (_failing) continue;
                 _failing = true;
+                Log.Error($"Progress cannot be saved to {path}: {error.Message}");
+                Log.ForPlayer.Enqueue("Progress cannot be saved: is the data folder full or read-only?");
             }
         }
     }

@@ -21,6 +21,7 @@ internal static class JsonOverlay
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{path} is ignored: {error.Message}");
+            Log.ForPlayer.Enqueue($"Your {file} is damaged, and is ignored.");
             return read(shipped);
         }
     }

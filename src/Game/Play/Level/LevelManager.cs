@@ -42,6 +42,7 @@ public sealed class LevelManager : Component
             Log.Warning($"'{key}' cannot be loaded: {level.Error}");
         }
 
+        Log.ForPlayer.Enqueue("This level cannot be loaded. Your progress is safe.");
         GameController.QuitLevel();
     }
 
