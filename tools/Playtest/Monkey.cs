@@ -36,6 +36,7 @@ public sealed class Monkey(int seed)
     private void Live(float seconds)
     {
         using var host = new Host { Seed = _random.Next(), Picture = new DrawList() };
+        host.ExpectedErrors.AddRange([ObjectElevatorBossTrainPath.BossDeadMessage, ObjectElevatorBossTrainPath.DeadEndMessage]);
         File.WriteAllText(Path.Combine(host.DataFolder, FileRemoteSettings.FileName), """{ "SHOW_NO_INTERNET": true }""");
         var route = Route.Load(Pick([.. Route.Names.Where(name => !name.StartsWith(LevelManager.ChallengePrefix, StringComparison.Ordinal))]));
         host.LaunchAt(
