@@ -16,10 +16,13 @@ public sealed class PathTrack : Component
     public Template m_leg = null!;
     public Template m_joint = null!;
 
+    /// <summary>How far from the path the track runs, for something that hangs from it.</summary>
+    public Vector2 m_offset;
+
     protected override void OnStart()
     {
         var traveller = Node.Get<IOnTrack>();
-        var points = traveller.GetPath();
+        var points = Array.ConvertAll(traveller.GetPath(), point => point + m_offset);
         for (int i = 0; i < points.Length - (traveller.IsCircuit ? 0 : 1); i++)
         {
             var leg = m_leg.Create(Node.Parent, points[i]).Get<SpriteRenderer>();
