@@ -87,9 +87,9 @@ public sealed class LifeCycleTests : EngineTest
 
         root.DestroyAfter(0.5f);
         Step(29);
-        Assert.Equal(1, signal.ListenerCount);
+        Assert.Single(signal.Targets);
         Step();
-        Assert.Equal(0, signal.ListenerCount);
+        Assert.Empty(signal.Targets);
     }
 
     [Fact]

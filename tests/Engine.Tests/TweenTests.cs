@@ -59,24 +59,25 @@ public sealed class TweenTests : EngineTest
     [InlineData(LoopKind.Incremental, 5, 8)]
     public void Loops(LoopKind kind, float inSecondLoop, float atEnd)
     {
-        _node.TweenX(4, 1).Linear().Loops(2, kind).OnLoop(() => Note("loop")).Then(() => Note("done"));
+        _node.TweenX(4, 1).Linear().Loops(2, kind).Then(() => Note("done"));
         Step(75);
         Assert.Equal(inSecondLoop, _node.X, 0.01f);
         Step(60);
         Assert.Equal(atEnd, _node.X, 0.01f);
-        Assert.Equal("loop, loop, done", Heard());
+        Assert.Equal("done", Heard());
     }
 
     [Fact]
     public void AKeptTweenPlaysBackAfterItsEndAndForwardAgain()
     {
-        var tween = _node.TweenX(4, 0.5f).Keep().Then(() => Note($"end {_node.X}")).OnRewind(() => Note($"start {_node.X}"));
+        var tween = _node.TweenX(4, 0.5f).Keep().Then(() => Note($"end {_node.X}"));
         Step(60);
         tween.PlayBackwards();
         Step(60);
+        Assert.Equal(0, _node.X);
         tween.PlayForward();
         Step(60);
-        Assert.Equal("end 4, start 0, end 4", Heard());
+        Assert.Equal("end 4, end 4", Heard());
     }
 
     [Fact]

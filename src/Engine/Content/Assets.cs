@@ -18,8 +18,6 @@ public static class Assets
     public static Library Library { get; private set; } = [];
     public static Atlas Atlas { get; private set; } = new();
 
-    public static IReadOnlyCollection<SoundClip> Sounds => s_sounds.Values;
-
     /// <summary>The scenes and templates that something has asked for so far.</summary>
     public static IEnumerable<Template> TemplatesInUse => s_templates.Values;
 

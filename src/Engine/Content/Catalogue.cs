@@ -70,9 +70,6 @@ public static class Catalogue
 
     public static IBundleProvider? Provider { get; set; }
 
-    /// <summary>The keys of everything that comes in a bundle.</summary>
-    public static IEnumerable<string> Keys => Entries.Entries.Select(entry => entry.Key);
-
     private static Doc Entries => Assets.Library.Require("catalogue");
 
     public static BundleInfo? Locate(string key) => Entries[key] is { } entry

@@ -40,8 +40,6 @@ public static class Input
 
     public static bool Pressed(Key key) => (Now.Keys & ~Before.Keys & key) != 0;
 
-    public static bool Released(Key key) => (Before.Keys & ~Now.Keys & key) != 0;
-
     internal static void Advance(InputState state)
     {
         EscapePressed = (state.Keys & ~(Now.Keys | s_withheld) & Key.Escape) != 0;

@@ -92,8 +92,6 @@ public sealed class Body : Component
     /// <summary>Pushes for the length of the next step.</summary>
     public void AddForce(Vector2 force) => _force += force;
 
-    public void AddImpulse(Vector2 impulse) => Velocity += impulse / Mass;
-
     internal void Reweigh() => _needsWeighing = true;
 
     internal void BeforeStep()

@@ -134,9 +134,6 @@ public static class Physics
         // This is called for shapes that are only near as well; switching those off would let a fast fall through.
         if (!contact.IsTouching || !(a.Collider.OneWay || b.Collider.OneWay)) return;
 
-        // A pair that does not touch yet must stay enabled, or a fast fall is not caught between two steps.
-        if (contact.Manifold.PointCount == 0) return;
-
         contact.GetWorldManifold(out var normal, out _);
         var (surface, rider, up) = a.Collider.OneWay ? (a, b, normal.Y) : (b, a, -normal.Y);
         contact.Enabled = up > 0.5f && rider.Pieces[0].Bounds.Min.Y >= surface.Pieces[0].Bounds.Max.Y - Collider.OneWayDepth;

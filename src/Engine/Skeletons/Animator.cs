@@ -16,8 +16,6 @@ public sealed class Animator : Component
     /// <summary>The parameters that count only in the frame in which they are set.</summary>
     public string[] Triggers { get; set; } = [];
 
-    public string State(int layer = 0) => _current[layer].State;
-
     public bool GetBool(string name) => _values.GetValueOrDefault(name) != 0;
 
     public void SetBool(string name, bool value) => _values[name] = value ? 1 : 0;

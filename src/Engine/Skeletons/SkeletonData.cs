@@ -33,7 +33,6 @@ public sealed class SkeletonData
 
     public string Name { get; }
     public IReadOnlyDictionary<string, Animation> Animations => _animations;
-    public IEnumerable<string> SkinNames => Skins.Keys;
 
     internal BoneData[] Bones { get; }
     internal int[] DrawOrder { get; }

@@ -7,8 +7,6 @@ public sealed class Curve
 
     private Curve((float, float, Ease?)[] keys) => _keys = keys;
 
-    public float Largest => _keys.Max(key => MathF.Abs(key.Value));
-
     public static Curve Read(Doc doc, float length = 1, string ease = "smooth") => new([.. Keys(doc, length).Select(key =>
     {
         string[] words = key.Value.Text.Split(' ', 2, StringSplitOptions.TrimEntries);

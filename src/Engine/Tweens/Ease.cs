@@ -8,11 +8,8 @@ public enum Ease
     InCubic, OutCubic, InOutCubic,
     InQuart, OutQuart, InOutQuart,
     InQuint, OutQuint, InOutQuint,
-    InExpo, OutExpo, InOutExpo,
     InCirc, OutCirc, InOutCirc,
     InBack, OutBack, InOutBack,
-    InElastic, OutElastic, InOutElastic,
-    InBounce, OutBounce, InOutBounce,
 }
 
 public static class Easing
@@ -39,23 +36,7 @@ public static class Easing
         Ease.InCubic => t * t * t,
         Ease.InQuart => t * t * t * t,
         Ease.InQuint => t * t * t * t * t,
-        Ease.InExpo => float.Exp2(10 * t - 10),
         Ease.InCirc => 1 - MathF.Sqrt(1 - t * t),
-        Ease.InBack => t * t * (2.70158f * t - 1.70158f),
-        Ease.InElastic => float.Exp2(10 * t - 10) * float.CosPi((t - 1) / 0.15f),
-        _ => 1 - Bounce(1 - t),
+        _ => t * t * (2.70158f * t - 1.70158f),
     };
-
-    private static float Bounce(float t)
-    {
-        float x = t * 2.75f;
-        var (centre, floor) = x switch
-        {
-            < 1 => (0f, 0f),
-            < 2 => (1.5f, 0.75f),
-            < 2.5f => (2.25f, 0.9375f),
-            _ => (2.625f, 0.984375f),
-        };
-        return (x - centre) * (x - centre) + floor;
-    }
 }

@@ -22,18 +22,18 @@ public sealed class Tween : Pending
     private readonly float _duration;
     private readonly Func<Action<float>> _begin;
     private Action<float>? _apply;
-    private Action? _onUpdate, _onLoop, _onComplete, _onRewind;
+    private Action? _onUpdate, _onComplete;
     private Ease _ease = Engine.Ease.OutQuad;
     private LoopKind _loopKind;
     private int _loops = 1;
     private float _delay;
     private double _elapsed;
-    private bool _unscaled, _keep, _paused, _backwards, _killed, _listed;
+    private bool _unscaled, _keep, _paused, _backwards, _killed;
 
     /// <param name="begin">Called when the delay ends, to read the start value; gives what applies a progress of 0 to 1.</param>
     public Tween(Entity target, float seconds, Func<Action<float>> begin)
     {
-        (_target, _duration, _begin, _listed) = (target, MathF.Max(seconds, 0), begin, true);
+        (_target, _duration, _begin) = (target, MathF.Max(seconds, 0), begin);
         target.TweenCount++;
         s_tweens.Add(this);
     }
@@ -70,14 +70,8 @@ public sealed class Tween : Pending
 
     public Tween OnUpdate(Action action) => Set(ref _onUpdate, action);
 
-    /// <summary>Called at the end of every loop.</summary>
-    public Tween OnLoop(Action action) => Set(ref _onLoop, action);
-
     /// <summary>Called each time the end is reached going forwards.</summary>
     public Tween Then(Action action) => Set(ref _onComplete, action);
-
-    /// <summary>Called each time the start is reached going backwards.</summary>
-    public Tween OnRewind(Action action) => Set(ref _onRewind, action);
 
     /// <summary>Stops for good, where it stands, without completing.</summary>
     public void Kill() => _killed = true;
@@ -134,8 +128,7 @@ public sealed class Tween : Pending
     private bool Retire()
     {
         if (IsAlive) return false;
-        if (_listed) _target.TweenCount--;
-        _listed = false;
+        _target.TweenCount--;
         return true;
     }
 
@@ -151,7 +144,6 @@ public sealed class Tween : Pending
         }
 
         _apply ??= _begin();
-        int loopBefore = Loop;
         _elapsed += _backwards ? -delta : delta;
         bool atEnd = _duration == 0 || (_backwards ? _elapsed <= Time.Tolerance : _elapsed >= Length - Time.Tolerance);
         if (atEnd)
@@ -162,11 +154,10 @@ public sealed class Tween : Pending
 
         _apply(Progress());
         _onUpdate?.Invoke();
-        if (IsAlive && !_backwards && (atEnd || Loop != loopBefore)) _onLoop?.Invoke();
-        if (!atEnd || !IsAlive) return;
+        if (!atEnd || !IsAlive || _backwards) return;
 
-        _killed = !_keep && !_backwards;
-        (_backwards ? _onRewind : _onComplete)?.Invoke();
+        _killed = !_keep;
+        _onComplete?.Invoke();
     }
 
     private int Loop => _duration == 0 ? 0 : (int)Math.Min(_elapsed / _duration, _loops == Forever ? int.MaxValue : _loops - 1);

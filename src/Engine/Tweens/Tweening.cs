@@ -72,13 +72,6 @@ public static class Tweening
             return t => node.Position = path.At(t);
         });
 
-    public static Tween TweenLocalPath(this Node node, IReadOnlyList<Vector2> points, float seconds, PathKind kind = default) =>
-        new(node, seconds, () =>
-        {
-            var path = new TweenPath(node.LocalPosition, points, kind, closed: false);
-            return t => node.LocalPosition = path.At(t);
-        });
-
     /// <summary>To a point in the world in arcs that rise <paramref name="height"/> above the straight line.</summary>
     public static Tween TweenJump(this Node node, Vector2 to, float height, int jumps, float seconds) => new(node, seconds, () =>
     {
@@ -98,12 +91,6 @@ public static class Tweening
 
     public static Tween TweenAlpha(this Renderer renderer, float to, float seconds) =>
         Number(renderer, () => renderer.Alpha, alpha => renderer.Alpha = alpha, to, seconds);
-
-    public static Tween TweenColor(this Renderer renderer, Color to, float seconds) => new(renderer, seconds, () =>
-    {
-        var from = renderer.Color;
-        return t => renderer.Color = Color.Lerp(from, to, t);
-    });
 
     public static Tween TweenOpacity(this Group group, float to, float seconds) =>
         Number(group, () => group.Opacity, opacity => group.Opacity = opacity, to, seconds);

@@ -1,6 +1,6 @@
 namespace Tumbleshot.Engine;
 
-public enum FillKind { Horizontal, Vertical, Radial }
+public enum FillKind { Horizontal, Radial }
 
 /// <summary>A picture in its node's box. A sliced one fills the box; any other keeps its shape unless told to stretch.</summary>
 public sealed class Image : Renderer
@@ -10,12 +10,11 @@ public sealed class Image : Renderer
 
     public bool Stretch { get; set; }
     public bool Tiled { get; set; }
-    public bool Glow { get; set; }
 
     /// <summary>Scales the margins of a sliced sprite, or the tiles of a tiled one.</summary>
     public float Detail { get; set; } = 1;
 
-    /// <summary>How much of it shows: from the left, from the bottom, or clockwise from the top.</summary>
+    /// <summary>How much of it shows: from the left, or clockwise from the top.</summary>
     public float Fill { get; set; } = 1;
 
     public FillKind FillKind { get; set; }
@@ -54,14 +53,14 @@ public sealed class Image : Renderer
     {
         float fill = Math.Clamp(Fill, 0, 1);
         var box = LocalBounds;
-        var part = new Bounds(Vector2.Zero, FillKind == FillKind.Vertical ? new Vector2(1, fill) : new Vector2(fill, 1));
+        var part = new Bounds(Vector2.Zero, new Vector2(fill, 1));
         var shown = new Bounds(box.Min, box.Min + box.Size * part.Max);
 
         if (Sprite is null) list.Box(shown, Color);
         else if (FillKind == FillKind.Radial) DrawSector(list, Sprite, box, fill);
-        else if (Tiled) list.Tiled(Sprite, shown, Detail, Color, Glow);
-        else if (IsSliced) list.Stretched(Sprite, shown, Detail, Color, Glow);
-        else list.Patch(Sprite, shown, part, Color, Glow);
+        else if (Tiled) list.Tiled(Sprite, shown, Detail, Color);
+        else if (IsSliced) list.Stretched(Sprite, shown, Detail, Color);
+        else list.Patch(Sprite, shown, part, Color);
     }
 
     private void DrawSector(DrawList list, Sprite sprite, Bounds box, float fill)
@@ -69,7 +68,7 @@ public sealed class Image : Renderer
         var middle = At(new Vector2(0.5f));
         for (float angle = 0; angle < fill * 360; angle += 45)
         {
-            list.Quad(sprite.Page, middle, Rim(angle), Rim(MathF.Min(angle + 45, fill * 360)), middle, Glow);
+            list.Quad(sprite.Page, middle, Rim(angle), Rim(MathF.Min(angle + 45, fill * 360)), middle);
         }
 
         Corner At(Vector2 fraction) => new(box.Min + box.Size * fraction, sprite.UvAt(fraction), Color);

@@ -134,6 +134,6 @@ public sealed class CarrierTests
         Route.Perform(host, "jump tub");
         GameController.QuitLevel();
         host.Until(() => Scenes.Find<Player>() is null);
-        Assert.Equal((0, 0), (InputController.leftAction.ListenerCount, InputController.rightAction.ListenerCount));
+        Assert.Empty(InputController.leftAction.Targets.Concat(InputController.rightAction.Targets));
     }
 }

@@ -21,7 +21,7 @@ public sealed class BundleTests : IDisposable
     public void EveryShippedLevelLoads()
     {
         _host.Launch();
-        var loads = Catalogue.Keys.Select(Catalogue.LoadTemplate).ToList();
+        var loads = Assets.Library.Require("catalogue").Entries.Select(entry => Catalogue.LoadTemplate(entry.Key)).ToList();
         _host.Until(() => loads.TrueForAll(load => load.IsDone));
         Assert.NotEmpty(loads);
         Assert.All(loads, load => Assert.Null(load.Error));
