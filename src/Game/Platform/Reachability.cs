@@ -20,7 +20,8 @@ public static class Reachability
 
         s_looking = true;
         var look = Task.Run(Probe);
-        Runtime.When(look, () => (s_reachable, s_looking, s_nextLook) = (look.IsFaulted || look.Result, false, Time.RealNow + SecondsBetweenLooks));
+        Runtime.When(look, () =>
+            (s_reachable, s_looking, s_nextLook) = (look.IsFaulted || look.Result, false, Time.RealNow + SecondsBetweenLooks));
         return s_reachable;
     }
 }

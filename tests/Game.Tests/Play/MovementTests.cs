@@ -27,7 +27,8 @@ public sealed class MovementTests
     [InlineData(".")]
     public void JumpingAgainstAWallOrUnderAnOverhangGainsNoHeight(string foot)
     {
-        using var host = Enter(terrain: string.Concat(Enumerable.Repeat("......######\n", 8)) + $"......{foot}#####\n......{foot}#####\n..H...{foot}#####\n############");
+        string wall = string.Concat(Enumerable.Repeat("......######\n", 8));
+        using var host = Enter(terrain: wall + $"......{foot}#####\n......{foot}#####\n..H...{foot}#####\n############");
         float highest = 0;
         host.Watcher = () => highest = MathF.Max(highest, Hero.Node.Y);
         host.Press(Key.Right | Key.Space, 4);
@@ -80,7 +81,8 @@ public sealed class MovementTests
     [Fact]
     public void TheCameraFollowsARollingHeroWithoutJitterAndIgnoresAJump()
     {
-        using var host = Enter(terrain: $"{string.Concat(Enumerable.Repeat(".\n", 12))}..H\n{string.Join('\n', Enumerable.Repeat(new string('#', 90), 8))}");
+        string ground = string.Join('\n', Enumerable.Repeat(new string('#', 90), 8));
+        using var host = Enter(terrain: $"{string.Concat(Enumerable.Repeat(".\n", 12))}..H\n{ground}");
         host.Hold(Key.Right, () => Hero.Node.X > 30);
         var (lag, height) = (Hero.Node.X - Camera.View.Center.X, Camera.View.Center.Y);
         host.Watcher = () =>

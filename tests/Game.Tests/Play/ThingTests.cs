@@ -31,7 +31,8 @@ public sealed class ThingTests
     [Fact]
     public void ALeverIsPushedOnAndOffAndItsTwinFollowsInSilence()
     {
-        using var host = Enter("{ use: lever, at: [10, 2], $key: a }, { use: lever, at: [30, 2], $key: b, ObjectSwitch: { m_syncKey: a } }");
+        using var host = Enter(
+            "{ use: lever, at: [10, 2], $key: a }, { use: lever, at: [30, 2], $key: b, ObjectSwitch: { m_syncKey: a } }");
         var sent = GameController.triggerEvent.Record();
         host.Hold(Key.Right, () => Hero.Node.X > 15, seconds: 2);
         host.Wait(1);

@@ -5,7 +5,8 @@ namespace Tumbleshot.Game.Tests.Play;
 public sealed class WeaponTests
 {
     private static string Dummies(params float[] places) =>
-        string.Join(", ", places.Select(x => $"{{ use: walker, at: [{x}, 2], $health: 1000, ObjectMonsterMoveFlat: {{ m_speed: 0, antiKnockback: 100 }} }}"));
+        string.Join(", ", places.Select(x =>
+            $"{{ use: walker, at: [{x}, 2], $health: 1000, ObjectMonsterMoveFlat: {{ m_speed: 0, antiKnockback: 100 }} }}"));
 
     private static int[] Damage => [.. Scenes.FindAll<ObjectBase>().Select(dummy => (int)MathF.Round(1000 * (1 - dummy.remainHp)))];
 
@@ -17,7 +18,7 @@ public sealed class WeaponTests
     public void OneTapFiresOneVolleyWhoseHitsFollowTheWeapon(int weapon, int[] hits)
     {
         using var host = Enter(Dummies(9, 10.2f, 13, 15), save: ("current-weapon", weapon));
-        var info = ConfigLoader.instance.gameConfig!.GetWeapon(weapon)!;
+        var info = ConfigLoader.instance.gameConfig.GetWeapon(weapon)!;
         info.critical = 0;
         host.Press(Key.S);
         host.Wait(2);

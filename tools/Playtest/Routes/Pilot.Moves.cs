@@ -14,7 +14,7 @@ internal sealed partial class Pilot
     private static LayerMask Floors => Layers.Mask("ground", "platform", "box");
 
     /// <summary>How far the gun surely reaches.</summary>
-    private static float Range => ConfigLoader.instance.gameConfig!.GetWeapon(Player.CurrentWeapon)!.range - 1;
+    private static float Range => ConfigLoader.instance.gameConfig.GetWeapon(Player.CurrentWeapon)!.range - 1;
 
     /// <summary>The gun has found something that its shots do reach.</summary>
     private bool CanHit()

@@ -14,6 +14,9 @@ public abstract class Letterbox : Component
     public Node m_bot = null!;
     public Node m_canvas = null!;
 
+    /// <summary>Swallows clicks while the scene changes; a cutscene takes it away, since its board must be answered.</summary>
+    public Node? m_blockInput;
+
     protected bool m_isClose;
 
     private Routine? _timer;
@@ -29,9 +32,9 @@ public abstract class Letterbox : Component
         Listen(CutSceneController.finishEvent, OnFinish);
     }
 
-    protected abstract void BeforeTransition();
+    protected virtual void BeforeTransition() { }
 
-    protected abstract void AfterFinish();
+    protected virtual void AfterFinish() { }
 
     protected void SetBars(float height) => m_top.Rect.Size = m_bot.Rect.Size = m_top.Rect.Size with { Y = height };
 
@@ -57,6 +60,7 @@ public abstract class Letterbox : Component
     {
         BeforeTransition();
         Interrupt();
+        m_blockInput?.Active = false;
         MainController.ActiveLoading(false);
         if (finish) BeginEnd(isFull, duration * MoveShare);
         else Begin(isFull, duration * MoveShare);
@@ -97,6 +101,7 @@ public abstract class Letterbox : Component
         {
             CutSceneController.NextCutSceneAction();
             m_isClose = false;
+            m_blockInput?.Active = false;
             AfterFinish();
         });
     }

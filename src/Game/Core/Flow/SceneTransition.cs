@@ -5,7 +5,6 @@ public sealed class SceneTransition : Letterbox
 {
     private const float SecondsBeforeSpinner = 1;
 
-    public Node m_blockInput = null!;
     public Node m_fastForward = null!;
 
     protected override float FramingHeight => 120;
@@ -21,13 +20,9 @@ public sealed class SceneTransition : Letterbox
 
     protected override void OnStart() => MainController.ActiveLoading(true);
 
-    protected override void BeforeTransition() => m_blockInput.Active = false;
-
-    protected override void AfterFinish() => m_blockInput.Active = false;
-
     private void OnSceneTransition(bool isOpen, GameConstant.GameCallback? action)
     {
-        m_blockInput.Active = true;
+        m_blockInput?.Active = true;
         Interrupt();
         if (isOpen) MainController.ActiveLoading(false);
         if (m_isClose != isOpen)
@@ -42,7 +37,8 @@ public sealed class SceneTransition : Letterbox
         void Arrive()
         {
             action?.Invoke();
-            (m_blockInput.Active, m_isClose) = (false, !isOpen);
+            m_blockInput?.Active = false;
+            m_isClose = !isOpen;
             if (!isOpen) Later(SecondsBeforeSpinner, () => MainController.ActiveLoading(true));
         }
     }

@@ -15,7 +15,8 @@ public sealed class BackgroundParallaxNew : Component
     /// <summary>The edge of the view that a layer is pinned to.</summary>
     public enum SpritePivot { Top, Bot, Center }
 
-    public void Init(Vector2 cameraPosition) => (m_startPosX, m_length, m_lastCameraX) = (Node.X, 3 * m_renderer.Bounds.Size.X, cameraPosition.X - 2);
+    public void Init(Vector2 cameraPosition) =>
+        (m_startPosX, m_length, m_lastCameraX) = (Node.X, 3 * m_renderer.Bounds.Size.X, cameraPosition.X - 2);
 
     /// <param name="screenWidth">Half the width of the view.</param>
     /// <returns>Whether it leapt.</returns>

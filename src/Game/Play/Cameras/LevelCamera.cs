@@ -1,7 +1,8 @@
 namespace Tumbleshot.Game;
 
 /// <summary>What both camera rigs do: hold the view's height steady over small jumps, and carry a revival on.</summary>
-public abstract class LevelCamera : Component, ILevelCamera
+/// <remarks>Each level has exactly one, since a revival goes on only through it.</remarks>
+public abstract class LevelCamera : Component
 {
     protected const float ShakeSeconds = 0.2f;
 
@@ -30,6 +31,3 @@ public abstract class LevelCamera : Component, ILevelCamera
         });
     }
 }
-
-/// <summary>A level's camera rig. Each level has exactly one, since a revival goes on only through it.</summary>
-public interface ILevelCamera;

@@ -27,7 +27,7 @@ public sealed class CutSceneBoardTrigger : Component
     {
         m_trigger = true;
         CutSceneController.PauseCutScene(m_hasToPause);
-        CutSceneController.ActiveBoard(new BoardQuestion(mesage, textOk, textCancel, m_showAds, m_timeWaiting, m_hasToPause));
+        CutSceneController.ActiveBoard(mesage, textOk, textCancel, m_showAds, m_timeWaiting, m_hasToPause);
     }
 
     public void OnFastEnd()

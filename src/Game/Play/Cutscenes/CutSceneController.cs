@@ -25,7 +25,8 @@ public static class CutSceneController
     public static void NextCutSceneAction() => nextActionEvent.Raise();
     public static void PauseCutScene(bool pause) => pauseEvent.Raise(pause);
     public static void ActiveGroups(bool active, List<string> groups) => activeGroupEvent.Raise(active, groups);
-    public static void ActiveBoard(BoardQuestion question) => boardEvent.Raise(question);
+    public static void ActiveBoard(string message, string textOk, string textCancel, bool showAds, int timeWait, bool hasToPause) =>
+        boardEvent.Raise(new BoardQuestion(message, textOk, textCancel, showAds, timeWait, hasToPause));
     public static void DoBoardResult(bool isOk) => boardResultEvent.Raise(isOk);
     public static void BeginFinish() => beginFinishEvent.Raise();
     public static void UpdateCutsceneSpeed(float value) => updateSpeedEvent.Raise(value);

@@ -11,6 +11,7 @@ public sealed class PlayerDummy : Component
     private const int AimTrack = 2;
     private const int FramesBeforeDressing = 3;
     private const float AimShare = 0.3f;
+    private const float LowerAfterSeconds = 0.2f;
 
     public int m_skin = 1;
     public int m_weapon = 1;
@@ -26,6 +27,7 @@ public sealed class PlayerDummy : Component
     private Node m_layerEffect = null!;
     private Bone? m_aimBone, m_rootAimBone;
     private bool m_isAimStart, m_fighting;
+    private Routine? m_lowering;
 
     private int m_currentWeapon => m_sync ? MainModel.currentWeapon : m_weapon;
 
@@ -39,15 +41,18 @@ public sealed class PlayerDummy : Component
 
     protected override void OnFrame()
     {
-        if (m_aim != m_isAimStart)
-        {
-            m_aimTarget.Active = m_isAimStart = m_aim;
-            if (!m_aim) m_skeleton.Clear(AimTrack, mix: 0.5f);
-        }
-
+        if (m_aim != m_isAimStart) SwitchAim();
         if (!m_aim || m_aimBone is null) return;
         Fire();
         m_aimBone.Position = Vector2.Lerp(m_aimBone.Position, m_aimTarget.Position, AimShare);
+    }
+
+    private void SwitchAim()
+    {
+        m_aimTarget.Active = m_isAimStart = m_aim;
+        Log.Info(m_aim ? "[DEBUG] - Fight!!!" : "[DEBUG] - Stop Aim!!!");
+        m_lowering?.Stop();
+        if (!m_aim) m_lowering = After(LowerAfterSeconds, () => m_skeleton.Clear(AimTrack, mix: 0.5f));
     }
 
     private IEnumerator<Wait> Dress()
@@ -60,7 +65,7 @@ public sealed class PlayerDummy : Component
 
     private void Fire()
     {
-        if (m_fighting || ConfigLoader.instance.gameConfig?.GetWeapon(m_currentWeapon) is not { } weapon) return;
+        if (m_fighting || ConfigLoader.instance.gameConfig.GetWeapon(m_currentWeapon) is not { } weapon) return;
 
         m_fighting = true;
         m_skeleton.Play(AimAnimation, track: AimTrack);
@@ -79,11 +84,12 @@ public sealed class PlayerDummy : Component
 
     private void CreateBullets(WeaponInfo weapon)
     {
-        var look = ConfigLoader.instance.gameConfig!.GetWeaponPrefab(m_currentWeapon)!;
+        var look = ConfigLoader.instance.gameConfig.GetWeaponPrefab(m_currentWeapon)!;
         var effect = Shot.EffectOf(m_currentWeapon, m_bulletEffects);
         float range = Vector2.Distance(Node.Position, m_aimTarget.Position);
+        var gun = m_rootAimBone!.Position;
         var last = Shot.Volley<BulletDummy>(
-            m_bulletSample, m_layerEffect, m_rootAimBone!.Position, m_aimTarget.Position, weapon,
+            m_bulletSample, m_layerEffect, m_aimTarget.Position - gun, way => gun + way, weapon,
             (shot, way) => shot.Init(way, range, look, effect, weapon));
         if (last?.GetSound() is { } sound) this.PlaySound(sound.fire, 10);
     }

@@ -17,7 +17,8 @@ public abstract class AnimationHandler : Component
         else PlayNewAnimation(record.animations is [var only] ? only : Rng.Pick(record.animations), layerIndex, record.loop);
     }
 
-    public StateNameToAnimationReference? GetAnimationForState(string state) => m_statesAndAnimations.Find(record => record.stateName == state);
+    public StateNameToAnimationReference? GetAnimationForState(string state) =>
+        m_statesAndAnimations.Find(record => record.stateName == state);
 
     public void PlayNewAnimation(string animation, int layerIndex, bool loop)
     {
@@ -34,7 +35,8 @@ public abstract class AnimationHandler : Component
 
     public string? GetCurrentAnimation(int layerIndex) => m_skeleton.Current(layerIndex)?.Name;
 
-    public string? TryGetTransition(string? from, string to) => m_stateTransitions.Find(pair => pair.from == from && pair.to == to)?.transition;
+    public string? TryGetTransition(string? from, string to) =>
+        m_stateTransitions.Find(pair => pair.from == from && pair.to == to)?.transition;
 
     public void SetFlip(float horizontal)
     {

@@ -73,7 +73,8 @@ public sealed partial class CharacterController2D : Component
         }
         else
         {
-            string? tag = Physics.BoxCast(m_collider.Bounds, -Vector2.UnitY, M_GROUNDED_RAY_CAST_DISTANCE, m_groundLayer)?.Collider.Node.Tag;
+            var ground = Physics.BoxCast(m_collider.Bounds, -Vector2.UnitY, M_GROUNDED_RAY_CAST_DISTANCE, m_groundLayer);
+            string? tag = ground?.Collider.Node.Tag;
             // On a platform that is itself going up he gains height too, but has no speed of his own.
             bool rising = !isFalling && m_physicsBody.VelocityY > RestingSpeed;
             bool risingThrough = !wasGrounded && rising && tag is GameConstant.TAG_ONE_WAY or GameConstant.TAG_WOOD;

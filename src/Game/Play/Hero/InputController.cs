@@ -134,7 +134,7 @@ public sealed class InputController : Component
     /// <summary>Keeps the fire on for one shot's time, so that quick taps shoot as steadily as holding.</summary>
     private IEnumerator<Wait> IBonusShoot()
     {
-        if (ConfigLoader.instance.gameConfig?.GetWeapon(MainModel.currentWeapon) is not { } weapon) yield break;
+        if (ConfigLoader.instance.gameConfig.GetWeapon(MainModel.currentWeapon) is not { } weapon) yield break;
         m_keepShoot = true;
         yield return Wait.Seconds(1 / weapon.fireSpeed);
         m_keepShoot = m_firstTouch = false;

@@ -61,6 +61,7 @@ public sealed class ObjectPet : Component
     {
         if (!m_target.Exists()) return;
         var perch = savePoint + m_target.bonusPetDistance;
-        Node.TweenMove(perch, FlightSeconds).OnUpdate(() => MainModel.levelResult?.petPosition = Node.Position).Then(() => m_targetY = perch.Y);
+        Node.TweenMove(perch, FlightSeconds).OnUpdate(() => MainModel.levelResult?.petPosition = Node.Position)
+            .Then(() => m_targetY = perch.Y);
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class Player
 
     public Vector2 gunRootPos => m_rootAimBone.Position;
 
-    private static WeaponInfo? Weapon => ConfigLoader.instance.gameConfig?.GetWeapon(CurrentWeapon);
+    private static WeaponInfo? Weapon => ConfigLoader.instance.gameConfig.GetWeapon(CurrentWeapon);
 
     private Template m_currentBulletEffect => Shot.EffectOf(CurrentWeapon, m_bulletEffects)!;
     private Vector2 m_aimDefaultTarget => gunRootPos + new Vector2(RestingAimDistance * m_skeleton.Node.LocalScale.X, 0);
@@ -37,11 +37,13 @@ public sealed partial class Player
 
     public void AimTarget(Vector2 point) => m_aimBone.Position = point;
 
+    public Vector2 GetGunHead(Vector2 direction) => gunRootPos + direction;
+
     public void CreateBullet(WeaponInfo weapon)
     {
-        var look = ConfigLoader.instance.gameConfig!.GetWeaponPrefab(CurrentWeapon)!;
+        var look = ConfigLoader.instance.gameConfig.GetWeaponPrefab(CurrentWeapon)!;
         var last = Shot.Volley<PlayerBullet>(
-            m_bulletSample, m_layerEffect, gunRootPos, m_target, weapon,
+            m_bulletSample, m_layerEffect, m_target - gunRootPos, GetGunHead, weapon,
             (shot, way) => shot.Init(way, look, m_currentBulletEffect, weapon));
         if (last?.GetSound() is { } sound) this.PlaySound(sound.fire, 10);
     }

@@ -60,7 +60,8 @@ public sealed partial class Player : AnimationHandler, IRider
 
     public Collider GetCollider() => m_controller.GetColidder();
 
-    public void UpdateFace(int faceDirection) => m_skeleton.Node.LocalScale = m_skeleton.Node.LocalScale with { X = m_baseScaleX * faceDirection };
+    public void UpdateFace(int faceDirection) =>
+        m_skeleton.Node.LocalScale = m_skeleton.Node.LocalScale with { X = m_baseScaleX * faceDirection };
 
     public void LockMove() => m_controller.LockMove();
 

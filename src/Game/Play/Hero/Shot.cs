@@ -14,16 +14,21 @@ public abstract class Shot : Component
 
     protected WeaponInfo m_info { get; private set; } = null!;
 
-    /// <summary>Fans a weapon's shots out around the line to a target, one unit from the gun's root, and gives the last.</summary>
-    public static T? Volley<T>(Template sample, Node layer, Vector2 root, Vector2 target, WeaponInfo weapon, Action<T, Vector2> launch)
+    /// <summary>The weapon whose sounds it makes.</summary>
+    protected virtual int SoundWeapon => Player.CurrentWeapon;
+
+    /// <summary>Fans a weapon's shots out around the way to a target, and gives the last.</summary>
+    /// <param name="gunHead">Where a shot that goes a given way leaves the gun.</param>
+    public static T? Volley<T>(
+        Template sample, Node layer, Vector2 toTarget, Func<Vector2, Vector2> gunHead, WeaponInfo weapon, Action<T, Vector2> launch)
         where T : Shot
     {
-        float aim = (target - root).Angle();
+        float aim = toTarget.Angle();
         T? last = null;
         for (int i = 0; i < weapon.rays; i++)
         {
             float angle = weapon.rays == 1 ? aim : aim + weapon.angle / 2 - weapon.angle * i / (weapon.rays - 1);
-            var shot = sample.Create(layer, root + Maths.Direction(angle));
+            var shot = sample.Create(layer, gunHead(Maths.Direction(angle)));
             shot.LocalRotation = angle;
             launch(last = shot.Get<T>(), Maths.Direction(angle));
         }
@@ -47,7 +52,7 @@ public abstract class Shot : Component
             .Then(info.explodeAoe == 0 ? Node.Destroy : Collide);
     }
 
-    public BulletSound? GetSound() => Array.Find(sounds, static sound => sound.gunId == Player.CurrentWeapon);
+    public BulletSound? GetSound() => Array.Find(sounds, sound => sound.gunId == SoundWeapon);
 
     public void Collide()
     {

@@ -12,6 +12,7 @@ public sealed class CheatIngameUtils : Component
     public void CheatRightOnclick()
     {
         // A dead hero has no win to play, and the level would wait for it for ever.
-        if (m_cheatCounter.Right() && Scenes.Find<Player>() is { isDead: false, Node.Position: var place }) GameController.Finish(place, place);
+        if (!m_cheatCounter.Right() || Scenes.Find<Player>() is not { isDead: false, Node.Position: var place }) return;
+        GameController.Finish(place, place);
     }
 }

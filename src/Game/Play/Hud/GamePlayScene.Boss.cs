@@ -53,7 +53,7 @@ public sealed partial class GamePlayScene
 
         m_bossAvatar.Node.SetParent(m_bossBar["border"]);
         m_bossAvatar.Node.Index = 0;
-        ShowPicture(m_bossAvatar, avatar);
+        m_bossAvatar.Show(avatar);
 
         m_panelBoostItems.Node.Active = activeItem;
         if (!activeItem) GameController.ReadyPlay();

@@ -111,7 +111,8 @@ public sealed partial class GamePlayScene : LevelHud
             ShowKeys();
         });
 
-        void ShowKeys() => (m_keyTarget.Active, m_textKey.Node.Active, m_textKey.Text) = (m_keyQuantity > 0, m_keyQuantity > 1, $"X{m_keyQuantity}");
+        void ShowKeys() =>
+            (m_keyTarget.Active, m_textKey.Node.Active, m_textKey.Text) = (m_keyQuantity > 0, m_keyQuantity > 1, $"X{m_keyQuantity}");
     }
 
     private void OnUpdateTreasureKey(int count, Vector2? position, int direction)
@@ -120,18 +121,18 @@ public sealed partial class GamePlayScene : LevelHud
         Image? newest = null;
         foreach (var (index, slot) in m_objectTreasureKeys.Node["keys"].AllBelow<Image>().Index())
         {
-            ShowPicture(slot, m_spriteKeys[index < count ? 0 : 1]);
+            slot.Show(m_spriteKeys[index < count ? 0 : 1]);
             if (index < count) newest = slot;
         }
 
         if (position is not { } from || newest is null) return;
 
-        ShowPicture(newest, m_spriteKeys[1]);
+        newest.Show(m_spriteKeys[1]);
         var key = m_objectTreasureKeys.Node["key-temp"].Get<Image>();
         Swoop(key, from, direction, newest.Node, finalScale: 2,
             arrived: () =>
             {
-                ShowPicture(newest, m_spriteKeys[0]);
+                newest.Show(m_spriteKeys[0]);
                 var sparks = m_objectTreasureKeys.Node["effect"];
                 sparks.Position = newest.Node.Position;
                 sparks.Get<Particles>().Emit(12);

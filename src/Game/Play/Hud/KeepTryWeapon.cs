@@ -11,6 +11,9 @@ public sealed class KeepTryWeapon : Component
     public Node m_boxGun = null!;
     public Image m_gun = null!;
     public Image m_fillCountdown = null!;
+
+    /// <summary>A caption beside the countdown; it keeps the text that content gives it.</summary>
+    public Label? m_textTime;
     public Node m_content = null!;
     public ClipPlayer m_animation = null!;
 
@@ -22,16 +25,16 @@ public sealed class KeepTryWeapon : Component
     /// <summary>The countdown is left running: it stands still under a video, and goes on if that grants nothing.</summary>
     public void KeepTryWeaponOnclick()
     {
-        if (m_opened) return;
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
+        if (m_opened) return;
         AdsManager.Instance.ShowVideoOrGrant(
             GameConstant.ADS_TRY_AGAIN_WEAPON_INGAME, m_weapon, () => Slide(inwards: false), TrackingManager.WatchAdInGameKeepWeapon);
     }
 
     protected override void OnCreate() => Listen(GameController.keepWeaponIngameEvent, weapon =>
     {
-        (m_weapon, m_gun.Sprite, m_fillCountdown.Fill) = (weapon, ConfigLoader.GetWeaponAvatar(weapon), 1);
-        m_gun.SetNativeSize();
+        (m_weapon, m_fillCountdown.Fill) = (weapon, 1);
+        m_gun.Show(ConfigLoader.GetWeaponAvatar(weapon));
         Slide(inwards: true);
     });
 

@@ -41,12 +41,6 @@ public abstract class LevelHud : Component
         lag.DOFillAmount(fraction, 0.2f).Delay(0.2f);
     }
 
-    protected static void ShowPicture(Image image, Sprite? sprite)
-    {
-        image.Sprite = sprite;
-        image.SetNativeSize();
-    }
-
     protected sealed override void OnStart()
     {
         if (!MainController.ConfigLoaded()) return;
@@ -82,14 +76,14 @@ public abstract class LevelHud : Component
 
     protected abstract void OnChangeWeapon(int old, int weapon);
 
-    protected virtual void OnChangeSkin(int old, int skin) => ShowPicture(Avatar, ConfigLoader.GetPlayerAvatar(skin));
+    protected virtual void OnChangeSkin(int old, int skin) => Avatar.Show(ConfigLoader.GetPlayerAvatar(skin));
 
     protected void ShowGun(int weapon)
     {
         m_gun.Node.KillTweens();
         (m_gun.Node.LocalScale, m_gun.Node.Active) = (Vector2.Zero, true);
         m_gun.Node.TweenScale(1, 0.2f).Ease(Ease.OutBack);
-        ShowPicture(m_gun, ConfigLoader.GetWeaponAvatar(weapon));
+        m_gun.Show(ConfigLoader.GetWeaponAvatar(weapon));
     }
 
     protected void HideGun()

@@ -1,6 +1,7 @@
 namespace Tumbleshot.Game;
 
-/// <summary>Stops the game while there is no network, if the remote settings ask for that. A screen enables it once its iris is open.</summary>
+/// <summary>Stops the game while there is no network, if the remote settings ask for that.</summary>
+/// <remarks>A screen enables it once its iris is open.</remarks>
 public sealed class NetworkCheck : Component
 {
     private bool m_offline;

@@ -5,6 +5,7 @@ public sealed class PanelPause : Component
 {
     public Toggle m_music = null!;
     public Toggle m_sound = null!;
+    public Toggle m_vibration = null!;
 
     public void RestartOnclick()
     {

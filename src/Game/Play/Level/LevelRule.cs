@@ -8,10 +8,12 @@ public sealed class LevelRule : IContentRule
         foreach (var (key, level) in bundled)
         {
             Demand(Count<Player>() == 1, "one hero");
-            Demand(Count<ILevelCamera>() == 1, "one camera rig");
+            Demand(Count<LevelCamera>() == 1, "one camera rig");
             Demand(level.Subtree().Any(node => node.HasTag("effect")), "an effect layer");
             Demand(Count<ILevelEnd>() > 0, "a home, a cage or a rescue cutscene");
-            Demand(LevelConfig.IsBossLevel(key) || Count<ObjectStar>() + Count<ObjectBall>() > 0, "a star or a captive ball, or play never begins");
+            Demand(
+                LevelConfig.IsBossLevel(key) || Count<ObjectStar>() + Count<ObjectBall>() > 0,
+                "a star or a captive ball, or play never begins");
 
             int Count<T>() where T : class => level.AllBelow<T>(includeInactive: true).Count();
 

@@ -5,7 +5,6 @@ namespace Tumbleshot.Game;
 // What each placement pays. One that is not listed pays nothing, and leaves that to the caller's callback.
 public sealed partial class AdsManager
 {
-    private const int CoinGift = 500;
     private const int TreasureKeys = 3;
     private const int KeptTrialRatio = 2;
 
@@ -23,9 +22,9 @@ public sealed partial class AdsManager
             case ADS_TRY_AGAIN_WEAPON_INGAME: MainController.KeepTryWeapon(Number(), KeptTrialRatio); break;
             case ADS_GAME_CHALLENGE_TRY_WEAPON: MainController.TryWeaponChallenge(Number()); break;
 
-            case ADS_HEART: MainController.BonusHeart(1); break;
+            case ADS_HEART: MainController.BonusHeart(BONUS_HEART_ADS); break;
             case ADS_HEART_ONLY or ADS_GAME_HEART: MainController.UpdateHeart(Number()); break;
-            case ADS_COINS_500: MainController.BonusCoin(CoinGift); break;
+            case ADS_COINS_500: MainController.BonusCoin(BONUS_COIN_ADS); break;
             case ADS_COMPLETE_CHALLENGE_X2_COIN: MainController.BonusCoin(Number()); break;
             case ADS_COIN_ONLY or ADS_SPECIAL_SHOP_BUY_COIN: MainController.UpdateCoin(Number()); break;
             case ADS_COIN_HEART:
