@@ -60,8 +60,9 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (!_shown) Log.Info($"The first picture came after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms.");
+        if (_shown) return;
         _shown = true;
+        Log.Info($"The first picture came after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms.");
     }
 
     protected override void UnloadContent()

@@ -10,7 +10,7 @@ internal static class Bench
 
     public static void Run()
     {
-        string[] names = [.. Route.Names.Where(name => !name.StartsWith(LevelManager.ChallengePrefix, StringComparison.Ordinal))];
+        string[] names = Route.LevelNames;
         // Once over first, since what is measured is play and not the compiler's warming up.
         foreach (string name in names) Measure(name);
         var runs = names.Select(Measure).ToList();
@@ -54,7 +54,8 @@ internal static class Bench
         {
             (time, bytes) = (time + host.LastFrame.Time, bytes + host.LastFrame.Bytes);
             figures.DrawCalls = Math.Max(figures.DrawCalls, host.Picture.Batches.Count);
-            if (host.Picture.Vertices.Count / 4 > figures.Quads) (figures.Quads, figures.BusiestFrame) = (host.Picture.Vertices.Count / 4, Time.FrameCount);
+            int quads = host.Picture.Vertices.Count / 4;
+            if (quads > figures.Quads) (figures.Quads, figures.BusiestFrame) = (quads, Time.FrameCount);
         };
         figures.Index = MainModel.mapLevel;
         route.Play(host);
@@ -122,14 +123,15 @@ internal static class Bench
             bare += window.Show(host.Picture);
         };
         route.Play(host);
-        Say("busiest scene in the window", $"{whole.TotalMilliseconds / frames:0.0} ms a frame, {whole / bare:0.00} times a bare loop ({name})");
+        Say("busiest frame, drawn", $"{whole.TotalMilliseconds / frames:0.0} ms, {whole / bare:0.00} times a bare loop ({name})");
     }
 
     private static void RealProcess(int level)
     {
         string data = Directory.CreateTempSubdirectory("tumbleshot-").FullName;
         string executable = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Tumbleshot.exe" : "Tumbleshot");
-        using var game = Process.Start(new ProcessStartInfo(executable, ["--data-dir", data, "--level", $"{level}"]) { RedirectStandardError = true })!;
+        var start = new ProcessStartInfo(executable, ["--data-dir", data, "--level", $"{level}"]) { RedirectStandardError = true };
+        using var game = Process.Start(start)!;
         Thread.Sleep(TimeSpan.FromSeconds(15));
         Say("peak memory in that level", $"{game.PeakWorkingSet64 / Megabyte:0} MB");
         game.Kill();

@@ -33,7 +33,8 @@ internal sealed class Inspector(Host host, Func<bool> online)
 
         Demand(MainModel.totalCoin >= 0 && MainModel.totalHeart >= 0 && MainModel.keyQuantity >= 0, "a balance is negative");
         foreach (var vertex in host.Picture!.Vertices) Demand(float.IsFinite(vertex.Position.X + vertex.Position.Y), "NaN is drawn");
-        if (_hero.Exists()) Demand(float.IsFinite(_hero.Node.X + _hero.Node.Y + Camera.View.Size.X + Camera.View.Min.Y), "the hero or the view is NaN");
+        Demand(float.IsFinite(Camera.View.Size.Length()), "the view is NaN");
+        Demand(!_hero.Exists() || float.IsFinite(_hero.Node.X + _hero.Node.Y), "the hero is at NaN");
 
         if (!_hero.Exists() || _hero.isDead || !_terrain!.IsSolidAt(_hero.GetCollider().Bounds.Center)) _lastFree = Time.RealNow;
         Demand(Time.RealNow - _lastFree < LongestBuried, "the hero is inside the terrain");
@@ -50,7 +51,8 @@ internal sealed class Inspector(Host host, Func<bool> online)
     /// <summary>A listener is a component, or a closure that holds one.</summary>
     private static bool IsDead(object? listener) => listener is Entity entity
         ? !entity.IsAlive
-        : listener?.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public).Any(field => field.GetValue(listener) is Entity { IsAlive: false }) ?? false;
+        : listener?.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public)
+            .Any(field => field.GetValue(listener) is Entity { IsAlive: false }) ?? false;
 
     private void EnterScene()
     {

@@ -15,7 +15,8 @@ internal static class Kills
         var behind = new SortedDictionary<int, int>();
         for (int kill = 0; kill < Times; kill++)
         {
-            using var victim = Process.Start(new ProcessStartInfo(Environment.ProcessPath!, [VictimCommand, folder]) { RedirectStandardOutput = true })!;
+            var start = new ProcessStartInfo(Environment.ProcessPath!, [VictimCommand, folder]) { RedirectStandardOutput = true };
+            using var victim = Process.Start(start)!;
             // The first flushes wait for the compiler as well as the disk.
             int flushed = 0;
             for (int line = 0; line < 10; line++) flushed = int.Parse(victim.StandardOutput.ReadLine()!);

@@ -38,7 +38,7 @@ public sealed class Monkey(int seed)
         using var host = new Host { Seed = _random.Next(), Picture = new DrawList() };
         host.ExpectedErrors.AddRange([ObjectElevatorBossTrainPath.BossDeadMessage, ObjectElevatorBossTrainPath.DeadEndMessage]);
         File.WriteAllText(Path.Combine(host.DataFolder, FileRemoteSettings.FileName), """{ "SHOW_NO_INTERNET": true }""");
-        var route = Route.Load(Pick([.. Route.Names.Where(name => !name.StartsWith(LevelManager.ChallengePrefix, StringComparison.Ordinal))]));
+        var route = Route.Load(Pick(Route.LevelNames));
         host.LaunchAt(
             route.Name, route.Weapon, (GameConstant.PLAYER_PREF_USER_COIN, Pick(0, 700, 20000)),
             (GameConstant.PLAYER_PREF_USER_HEART, Pick(0, 1, 9)), (GameConstant.PLAYER_PREF_KEY_QUANTITY, Pick(0, 2, 5)),
@@ -84,7 +84,8 @@ public sealed class Monkey(int seed)
                 host.Step(_random.Next(2, 50));
                 break;
             case < 80:
-                if (Scenes.FindAll<Control>().Where(control => control.IsReachable).ToList() is [_, ..] controls) host.ClickAt(Pick(controls).Middle);
+                var controls = Scenes.FindAll<Control>().Where(control => control.IsReachable).ToList();
+                if (controls.Count > 0) host.ClickAt(Pick(controls).Middle);
                 host.Step(Pick(0, 0, 3, 15, 40));
                 break;
             case < 86:

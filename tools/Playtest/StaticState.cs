@@ -24,12 +24,13 @@ public static class StaticState
         {
             if (!field.IsInitOnly) field.SetValue(null, initial);
             clear?.Invoke(initial, null);
+            (initial as SignalBase)?.Clear();
         }
     }
 
-    /// <summary>Signals, and collections that start empty, are changed in place and must be emptied again.</summary>
+    /// <summary>Collections that start empty are changed in place and must be emptied again.</summary>
     private static MethodInfo? ClearerOf(object? value) =>
-        value is SignalBase || (value is IEnumerable items and not (string or Array) && !items.GetEnumerator().MoveNext())
+        value is IEnumerable items and not (string or Array) && !items.GetEnumerator().MoveNext()
             ? value.GetType().GetMethod("Clear", [])
             : null;
 }

@@ -5,6 +5,8 @@ public abstract class SignalBase
 {
     /// <summary>The object that each listener belongs to.</summary>
     public abstract IEnumerable<object?> Targets { get; }
+
+    public abstract void Clear();
 }
 
 /// <summary>Listeners are called at once, in the order in which they were added.</summary>
@@ -17,6 +19,8 @@ public abstract class SignalOf<T> : SignalBase where T : Delegate
     public void Add(T listener) => Listeners = (T)Delegate.Combine(Listeners, listener);
 
     public void Remove(T listener) => Listeners = (T?)Delegate.Remove(Listeners, listener);
+
+    public override void Clear() => Listeners = null;
 }
 
 public sealed class Signal : SignalOf<Action>

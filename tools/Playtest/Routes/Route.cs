@@ -35,6 +35,9 @@ public sealed class Route
     public static IEnumerable<string> Names =>
         Directory.GetFiles(Folder, "*" + Ending).Select(file => Path.GetFileNameWithoutExtension(file)).Order(StringComparer.Ordinal);
 
+    /// <summary>Those of the campaign's levels, without the challenge stages.</summary>
+    public static string[] LevelNames => [.. Names.Where(name => !name.StartsWith(LevelManager.ChallengePrefix, StringComparison.Ordinal))];
+
     public string Name { get; }
 
     /// <summary>Is told where the hero stands after each step, when given.</summary>
