@@ -21,6 +21,21 @@ public sealed class SurroundingsTests
         Assert.Equal(80, MainModel.health);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(17)]
+    public void SpikesThrowAHeroWhoLetsGoClearOfThem(int width)
+    {
+        using var host = Enter($"{{ use: spikes, at: [20, 2], $width: {width} }}");
+        host.Hold(Key.Right, () => MainModel.health < 100);
+        host.Keys = Key.Right;
+        host.Wait(0.3f);
+        host.Keys = Key.None;
+        host.Wait(5);
+        Assert.InRange(MainModel.health, 60, 80);
+        Assert.True(Hero.isGround && MathF.Abs(Hero.Node.X - 20) > width / 2f, $"he ended at {Hero.Node.Position}");
+    }
+
     [Fact]
     public void AMaceWithNoGroundUnderItDropsAlongItsOwnAxis()
     {
