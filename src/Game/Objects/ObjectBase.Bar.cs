@@ -2,18 +2,15 @@ using System.Globalization;
 
 namespace Tumbleshot.Game;
 
-// The health bar with the white one that lags behind it, and the numbers that float up from it.
+// The health bar, and the numbers that float up from it.
 public abstract partial class ObjectBase
 {
-    private const float MAX_WIDTH_PROGRESS = 0.78125f;
-    private const float BarSeconds = 1.5f;
     private const int ShownPerPoint = 10;
 
     /// <summary>The bar's fill. Its parent also holds "hp-progress-white", "text-damage" and "text-critical".</summary>
     public SpriteRenderer? healthProgress;
 
-    private Tween? m_hpTweener;
-    private Routine? m_hpTimer;
+    private HealthBar? m_bar;
     private int m_textCounter;
 
     protected Node? BarHolder => healthProgress?.Node.Parent;
@@ -24,35 +21,26 @@ public abstract partial class ObjectBase
         if (Node.LocalScale is { X: not 0, Y: not 0 } scale) BarHolder?.LocalScale = Vector2.One / scale;
     }
 
+    private void SetUpBar()
+    {
+        if (healthProgress is null) return;
+        m_bar = new HealthBar(this, healthProgress, BarHolder!["hp-progress-white"].Get<SpriteRenderer>());
+        UpdateHealthProgress(init: true);
+    }
+
     private void ShowHit(int damage, bool isCritical)
     {
-        m_hpTimer?.Stop();
-        m_hpTimer = Run(IHideHp());
+        if (m_bar is null) return;
+        m_bar.Show();
         UpdateHealthProgress(init: false);
         ShowTextDamage(damage, isCritical);
     }
 
     private void UpdateHealthProgress(bool init)
     {
-        var before = healthProgress!.Size;
-        healthProgress.Size = before with { X = remainHp * MAX_WIDTH_PROGRESS };
-        if (isDead && this is not ObjectBoss) Dead();
-
-        var lag = BarHolder!["hp-progress-white"].Get<SpriteRenderer>();
-        m_hpTweener?.Kill();
-        m_hpTweener = Tween.Value(this, before.X, healthProgress.Size.X, 0.2f, width => lag.Size = before with { X = width })
-            .Delay(0.3f).Then(() =>
-            {
-                if (isDead) BarHolder.Active = false;
-            });
+        if (isDead && NeedsHealthBar) Dead();
+        m_bar!.Draw(remainHp);
         if (!init && spine.Node.TryGet(out HurtFlashEffect? flash)) flash.Flash();
-    }
-
-    private IEnumerator<Wait> IHideHp()
-    {
-        BarHolder!.Active = true;
-        yield return Wait.Seconds(BarSeconds);
-        BarHolder.Active = false;
     }
 
     private void ShowTextDamage(int damage, bool isCritical)

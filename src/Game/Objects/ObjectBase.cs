@@ -45,7 +45,7 @@ public abstract partial class ObjectBase : Component
     public bool ignoreHit { get => m_ignoreHit; set => m_ignoreHit = value; }
     public bool hurting { get => m_hurting; set => m_hurting = value; }
 
-    /// <summary>Whether only its bar's emptying can kill it, so that the content must give it one.</summary>
+    /// <summary>Whether it dies by its bar's emptying, so that the content must give it one. Otherwise it sees to its own death.</summary>
     protected virtual bool NeedsHealthBar => true;
 
     public virtual void Hurt(int damage, bool isCritical, float knockback)
@@ -70,10 +70,12 @@ public abstract partial class ObjectBase : Component
             m_hurtTimer = Run(IHurt());
         }
 
-        if (healthProgress is not null) ShowHit(damage, isCritical);
+        ShowHit(damage, isCritical);
     }
 
     public virtual void Dead() { }
+
+    public bool IsDead() => isDead;
 
     /// <summary>Remembers the skeleton's scale, for whoever is about to grow it from nothing.</summary>
     public void InitSpineScale() => m_baseSpineScale = spine.Node.LocalScale;
@@ -90,7 +92,7 @@ public abstract partial class ObjectBase : Component
     {
         m_baseSpineScale ??= spine.Node.LocalScale;
         m_currentHp = health;
-        if (healthProgress is not null) UpdateHealthProgress(init: true);
+        SetUpBar();
     }
 
     protected virtual void DOSlowSpeed() { }

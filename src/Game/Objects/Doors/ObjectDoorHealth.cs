@@ -3,9 +3,6 @@ namespace Tumbleshot.Game;
 /// <summary>A barrier that shots break. The gun does not find it by itself: the hero has to face it and fire.</summary>
 public sealed class ObjectDoorHealth : Component
 {
-    private const float MAX_WIDTH_PROGRESS = 0.78125f;
-    private const float BarSeconds = 1.5f;
-
     public int _health = 100;
 
     /// <summary>The bar's fill, whose parent is the whole bar.</summary>
@@ -17,10 +14,7 @@ public sealed class ObjectDoorHealth : Component
 
     private int _curHealth;
     private bool _isBroken;
-    private Tween? _hpTweener;
-    private Routine? _hpTimer;
-
-    private Node Bar => _healthProgress.Node.Parent!;
+    private HealthBar m_bar = null!;
 
     public void Broken(int damage)
     {
@@ -40,9 +34,7 @@ public sealed class ObjectDoorHealth : Component
             _skeleton.Play("hit").Then(() => _skeleton.Play("dong_idle", loop: true));
         }
 
-        Bar.Active = true;
-        _hpTimer?.Stop();
-        _hpTimer = After(BarSeconds, () => Bar.Active = false);
+        m_bar.Show();
         DrawBar();
     }
 
@@ -54,16 +46,9 @@ public sealed class ObjectDoorHealth : Component
 
     protected override void OnStart()
     {
-        _curHealth = _health;
+        (_curHealth, m_bar) = (_health, new HealthBar(this, _healthProgress, _healthBlack));
         DrawBar();
     }
 
-    private void DrawBar()
-    {
-        var before = _healthProgress.Size;
-        _healthProgress.Size = before with { X = _curHealth * MAX_WIDTH_PROGRESS / _health };
-        _hpTweener?.Kill();
-        _hpTweener = Tween.Value(this, before.X, _healthProgress.Size.X, 0.2f, width => _healthBlack.Size = before with { X = width })
-            .Delay(0.3f).Then(() => Bar.Active &= !_isBroken);
-    }
+    private void DrawBar() => m_bar.Draw((float)_curHealth / _health);
 }

@@ -3,7 +3,7 @@ namespace Tumbleshot.Game;
 /// <summary>An add-on that leaves something behind when its node is destroyed, unless the whole level is going.</summary>
 public abstract class Bequest : Component
 {
-    protected bool m_stop;
+    private bool m_stop;
 
     protected abstract void Leave(Node parent);
 
