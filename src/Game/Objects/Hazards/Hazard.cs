@@ -10,6 +10,8 @@ public abstract class Hazard : Component
     /// <summary>Hurts the hero, if that is whose collider this is.</summary>
     public void Strike(Collider other)
     {
-        if (other.HasTag(GameConstant.TAG_PLAYER)) GameController.UpdateHealth(-m_healthReduce);
+        if (IsHero(other.Node)) GameController.UpdateHealth(-m_healthReduce);
     }
+
+    protected virtual bool IsHero(Node node) => node.HasTag(GameConstant.TAG_PLAYER);
 }

@@ -15,6 +15,9 @@ public sealed class ObjectSaw : Hazard, IOnTrack
 
     public void UpdatePath(Vector2 value, int index) => m_path[index] = value;
 
+    /// <summary>It cuts his parts too; the layers keep his aim and his magnet out of it.</summary>
+    protected override bool IsHero(Node node) => base.IsHero(node) || (node.Parent is { } whole && base.IsHero(whole));
+
     protected override void OnStart()
     {
         if (m_path.Length == 0) return;

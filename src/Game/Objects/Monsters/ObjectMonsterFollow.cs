@@ -56,7 +56,8 @@ public sealed class ObjectMonsterFollow : GroundMonster, IRider
         if (isDead) return;
         foreach (var way in (ReadOnlySpan<Vector2>)[-Vector2.UnitX, Vector2.UnitX])
         {
-            if (Physics.Raycast(m_collider.Bounds.Center, way, float.PositiveInfinity, m_playerLayer) is not null) m_physicsBody.AddForce(way * m_force);
+            bool sees = Physics.Raycast(m_collider.Bounds.Center, way, float.PositiveInfinity, m_playerLayer) is not null;
+            if (sees) m_physicsBody.AddForce(way * m_force);
         }
     }
 

@@ -70,7 +70,8 @@ public sealed class ObjectMonsterMoveFlat : GroundMonster
 
         var bounds = m_collider.Bounds;
         var front = bounds.Center + new Vector2(bounds.Extents.X * way, 0);
-        bool blocked = Physics.BoxCast(Bounds.Around(front, new Vector2(0.05f, bounds.Extents.Y)), new Vector2(way, 0), Lookahead, m_wallLayer) is not null;
+        var feeler = Bounds.Around(front, new Vector2(0.05f, bounds.Extents.Y));
+        bool blocked = Physics.BoxCast(feeler, new Vector2(way, 0), Lookahead, m_wallLayer) is not null;
         if (blocked || (m_lockJump && Physics.Raycast(front, -Vector2.UnitY, bounds.Extents.Y + Lookahead, m_wallLayer) is null))
         {
             m_direction = (MoveDirection)(-way);

@@ -14,6 +14,8 @@ public sealed class ObjectWeapon : HeroTouch
         GetWeapon();
     }
 
+    public void UpdateSkin() => GetWeapon();
+
     public void GetWeapon() => m_sprite.Sprite = Assets.FindSprite($"weapons/weapon-{m_skin}");
 
     public override void Check()

@@ -56,6 +56,9 @@ public sealed class ObjectGroundCar : Component
         if (m_playerEnter) m_player ??= Player.Of(hit.Other);
     }
 
+    /// <summary>A bump lifts him off the deck without ending the ride; only leaving the floor's trigger does that.</summary>
+    public void OnFloorCollisionExit(Collision hit) { }
+
     public override void Check() => m_skeleton.Require("idle", "active");
 
     protected override void OnCreate()

@@ -6,8 +6,12 @@ public sealed class ObjectMonsterExecuteDeath : Component
     public string keyExplosion = "key_explosion";
     public ObjectBase m_objMonster = null!;
 
+    private bool m_opened;
+
     protected override void OnEnable() => ListenWhileEnabled(GameController.triggerEvent, (key, _) =>
     {
-        if (key == keyExplosion && key != "") m_objMonster.Hurt(m_objMonster.health, false, 0);
+        if (key != keyExplosion || key == "" || m_opened) return;
+        m_opened = true;
+        m_objMonster.Hurt(m_objMonster.health, false, 0);
     });
 }

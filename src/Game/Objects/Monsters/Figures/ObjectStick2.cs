@@ -10,6 +10,7 @@ public sealed class ObjectStick2 : StickFigure
     /// <summary>The pause after a volley.</summary>
     public float m_timeShoot = 2;
     public int m_multipleBullet = 1;
+    public string m_bulletName = "";
     public Node m_shootPoint = null!;
     public ObjectMonsterFireBullet m_bullet = null!;
 
@@ -21,9 +22,12 @@ public sealed class ObjectStick2 : StickFigure
     protected override string ANIM_ATTACK => "fight_1_mix";
     protected override string ANIM_DEAD => "die";
 
-    public override void Attack(int direction)
+    public override void Attack(int direction) => Attack(direction, auto: false);
+
+    /// <param name="auto">It is going on with a volley, whether the hero is still there or not.</param>
+    public void Attack(int direction, bool auto)
     {
-        m_inRange = true;
+        m_inRange |= !auto;
         if (Confront(direction) && m_canAttack) Shoot();
     }
 
@@ -44,10 +48,12 @@ public sealed class ObjectStick2 : StickFigure
         if (m_bulletCount <= 0) m_bulletCount = m_multipleBullet;
         Strike(then: () =>
         {
-            if (m_bulletCount > 0) Shoot();
+            if (m_bulletCount <= 0) return;
+            Idle();
+            Attack(m_direction, auto: true);
         });
         SoundManager.PlaySound3D(m_multipleBullet > 1 ? "ak47_shot" : "pistol_shot", 10, false, m_shootPoint.Position);
-        m_bullet.Fire(Node, m_healthReduce, m_bulletSpeed, ShotFlight.Level, soundDefault: false);
+        m_bullet.Fire(Node, m_healthReduce, m_bulletSpeed, ShotFlight.Level, m_bulletName, soundDefault: false);
         if (--m_bulletCount > 0) return;
 
         m_canAttack = false;

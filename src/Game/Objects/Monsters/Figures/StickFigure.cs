@@ -16,7 +16,13 @@ public abstract class StickFigure : ObjectBase
 
     /// <summary>The width of its patrol, about where it is placed; 0 to stand still.</summary>
     public float m_rangeMoveAuto = 10;
+
+    /// <summary>The widths that <see cref="UpdateFollow"/> and <see cref="UpdateAttack"/> give to its zones.</summary>
+    public float m_rangeFollow = 5, m_rangeAttack = 2;
     public Body m_physicsBody = null!;
+    public CapsuleCollider m_body = null!;
+    public BoxCollider m_boxFollow = null!;
+    public BoxCollider m_boxAttack = null!;
 
     protected int m_direction = 1;
 
@@ -38,6 +44,12 @@ public abstract class StickFigure : ObjectBase
 
     /// <summary>Called when he leaves it.</summary>
     public abstract void StopAttack();
+
+    public int GetDamage() => m_healthReduce;
+
+    public void UpdateFollow() => Resize(m_boxFollow, m_rangeFollow);
+
+    public void UpdateAttack() => Resize(m_boxAttack, m_rangeAttack);
 
     public void Idle()
     {
@@ -69,7 +81,7 @@ public abstract class StickFigure : ObjectBase
     public override void Dead()
     {
         coinEffect?.Init(coin, Node.Parent!);
-        m_physicsBody.Simulated = false;
+        m_body.Enabled = m_physicsBody.Simulated = false;
         this.PlaySound(GameConstant.AUDIO_BALL_HURT_ENEMI, 10);
         spine.Clear(AttackTrack);
         spine.Play(ANIM_DEAD);
@@ -148,6 +160,10 @@ public abstract class StickFigure : ObjectBase
         if (state == State.Hit) spine.Play(ANIM_HIT);
         else spine.Play(standing ? ANIM_IDLE : state == State.Run ? ANIM_RUN : ANIM_WALK, loop: true);
     }
+
+    /// <summary>Makes a zone reach forward from its back.</summary>
+    private void Resize(BoxCollider zone, float range) =>
+        (zone.Size, zone.Offset) = (zone.Size with { X = range }, zone.Offset with { X = (range - m_body.Size.X) / 2 });
 
     private void Patrol()
     {

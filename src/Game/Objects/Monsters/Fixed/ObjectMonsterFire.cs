@@ -11,6 +11,10 @@ public sealed class ObjectMonsterFire : Monster
 
     protected override int TouchDamage => healthReducee;
 
+    public int GetDamage() => m_damage;
+
+    public float GetBulletSpeed() => m_bulletSpeed;
+
     public override void Check()
     {
         base.Check();

@@ -12,8 +12,15 @@ public sealed class ObjectMonsterMoveUpDown : Component
     public SpriteRenderer m_line = null!;
     public SpriteRenderer m_lineHead = null!;
 
+    private bool m_dead;
+
+    public int GetDamage() => m_healthReduce;
+
+    public bool IsDead() => m_dead;
+
     public void Dead()
     {
+        m_dead = true;
         m_monster.KillTweens();
         m_line.TweenAlpha(0, FadeSeconds);
         m_lineHead.TweenAlpha(0, FadeSeconds);

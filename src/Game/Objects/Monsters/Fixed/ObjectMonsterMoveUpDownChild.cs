@@ -5,7 +5,7 @@ public sealed class ObjectMonsterMoveUpDownChild : Monster
 {
     private ObjectMonsterMoveUpDown m_monster => Whole.Get<ObjectMonsterMoveUpDown>();
 
-    protected override int TouchDamage => m_monster.m_healthReduce;
+    protected override int TouchDamage => m_monster.GetDamage();
     protected override Node Whole => Node.Parent!;
 
     public override void Dead()

@@ -13,6 +13,13 @@ public sealed class ObjectMonsterStatic : Monster
     protected override int TouchDamage => m_healthReduce;
     protected override string? DeathAnimation => null;
 
+    /// <summary>A bang and a splash, without any harm done.</summary>
+    public void InitEffectBlood()
+    {
+        this.PlayBang();
+        m_effectBlood.Create(Node.Parent, Node.Position).DestroyAfter(1);
+    }
+
     public override void Dead()
     {
         base.Dead();

@@ -10,24 +10,32 @@ public abstract class Flier : Monster
     public float m_moveTime = 4;
     public int m_healthReduce = 20;
     public bool m_ignoreFlip;
+    public Body? m_physicsBody;
 
     protected Tween? m_moveTweener;
 
     private Vector2 m_baseScale;
-    private float m_lastPosX;
+    private Vector2 m_lastPos;
+
+    public int healthReduce => m_healthReduce;
 
     protected override int TouchDamage => m_healthReduce;
+
+    public Vector2[] GetPath() => m_path;
+
+    public void UpdatePath(Vector2 value, int index) => m_path[index] = value;
 
     public override void Dead()
     {
         base.Dead();
         Node.KillTweens();
+        m_physicsBody?.Simulated = false;
     }
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        (m_baseScale, m_lastPosX) = (Node.LocalScale, Node.X);
+        (m_baseScale, m_lastPos) = (Node.LocalScale, Node.Position);
     }
 
     protected override void OnFrame()
@@ -38,9 +46,10 @@ public abstract class Flier : Monster
 
     protected virtual void Steer()
     {
-        if (m_moveTweener is not { TimeScale: >= 0.01f } || Node.X == m_lastPosX) return;
-        Face(left: Node.X < m_lastPosX);
-        m_lastPosX = Node.X;
+        // One that has not moved at all, as in a pause, keeps its facing.
+        if (m_moveTweener is not { TimeScale: >= 0.01f } || Node.Position == m_lastPos) return;
+        Face(left: Node.X < m_lastPos.X);
+        m_lastPos = Node.Position;
     }
 
     /// <summary>Unlike those on foot, a flier faces left while its scale is positive.</summary>

@@ -20,6 +20,10 @@ public sealed class ObjectMonsterFly1 : Component
 
     public bool IsDead() => m_dead;
 
+    public Vector2[] GetPath() => m_path;
+
+    public void UpdatePath(Vector2 value, int index) => m_path[index] = value;
+
     public override void Check() => m_skeleton.Require("hit", "dead");
 
     protected override void OnStart() => Node.Fly(m_path, m_moveTime);

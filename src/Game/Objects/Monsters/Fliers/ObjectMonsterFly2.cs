@@ -4,6 +4,8 @@ namespace Tumbleshot.Game;
 public sealed class ObjectMonsterFly2 : Flier
 {
     public bool m_isFollowPlayer;
+    public CircleCollider? m_colliderRange;
+    public float m_range;
     public float m_speedFollowPlayer = 2.5f;
     public string m_animationDeadStr = "dead";
     public string m_animationHit = "hit";
@@ -15,6 +17,8 @@ public sealed class ObjectMonsterFly2 : Flier
     private float m_pushLeft;
 
     protected override string DeathAnimation => m_animationDeadStr;
+
+    public void AdjustRange() => m_colliderRange?.Radius = m_range;
 
     /// <param name="onRestart">Called when the hero has died and it is back on its path.</param>
     public void Follow(Player player, Action onRestart)
@@ -86,6 +90,14 @@ public sealed class ObjectMonsterFly2 : Flier
         spine.Clear(1);
         m_onRestart!();
     }
+}
+
+/// <summary>The chasing flier's bite.</summary>
+public sealed class ObjectMonsterFly2Body : Component
+{
+    public ObjectMonsterFly2 _monster = null!;
+
+    protected override void OnTriggerEnter(Collider other) => _monster.Touch(other);
 }
 
 /// <summary>The circle in which a chasing flier notices the hero.</summary>

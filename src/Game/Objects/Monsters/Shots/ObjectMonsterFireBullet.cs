@@ -19,14 +19,15 @@ public sealed class ObjectMonsterFireBullet : SolidShot
     private Vector2 m_velocity;
 
     /// <summary>Sets a copy of this one going beside its shooter, so that it outlives it.</summary>
-    public void Fire(Node shooter, int damage, float bulletSpeed, ShotFlight direction, bool soundDefault = true)
+    public void Fire(Node shooter, int damage, float bulletSpeed, ShotFlight direction, string? bulletType = null, bool soundDefault = true)
     {
         var shot = Node.Copy(shooter.Parent, m_shootPoint.Position);
         shot.Active = true;
-        shot.Get<ObjectMonsterFireBullet>().Init(damage, bulletSpeed, direction, soundDefault);
+        shot.Get<ObjectMonsterFireBullet>().Init(damage, bulletSpeed, direction, bulletType, soundDefault);
     }
 
-    public void Init(int damage, float bulletSpeed, ShotFlight direction, bool soundDefault)
+    /// <param name="bulletType">Changes nothing here: a shot looks as its template does, unless <see cref="DelayAnim"/> is run.</param>
+    public void Init(int damage, float bulletSpeed, ShotFlight direction, string? bulletType, bool soundDefault)
     {
         (m_startTime, m_damage, m_direction) = (Time.Now, damage, direction);
         Node.Position = m_startPos = m_shootPoint.Position;
@@ -35,6 +36,7 @@ public sealed class ObjectMonsterFireBullet : SolidShot
         var scale = m_shootPoint.Parent!.LocalScale * m_shootPoint.LocalScale;
         if (direction == ShotFlight.Thrown)
         {
+            _physicsBody.Kind = BodyKind.Dynamic;
             _physicsBody.AddForce(_force with { X = -_force.X * scale.X });
             return;
         }
@@ -42,6 +44,12 @@ public sealed class ObjectMonsterFireBullet : SolidShot
         _physicsBody.GravityScale = 0;
         m_velocity = -bulletSpeed * scale * (direction == ShotFlight.Level ? Vector2.UnitX : Vector2.UnitY);
         Node.LocalScale *= new Vector2(m_velocity.X < 0 ? -1 : 1, m_velocity.Y > 0 ? -1 : 1);
+    }
+
+    public IEnumerator<Wait> DelayAnim(string bulletType)
+    {
+        yield return Wait.Frame;
+        m_skeleton.Play(bulletType, loop: true);
     }
 
     public override void Check() => m_skeleton.Require(ImpactAnimation);

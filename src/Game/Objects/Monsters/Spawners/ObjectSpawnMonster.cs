@@ -5,16 +5,41 @@ public sealed class ObjectSpawnMonster : HeroTouch
 {
     private const float WatchSeconds = 1;
 
+    /// <summary>The spawn effect's size by a word in the monster's name. The last that matches counts.</summary>
+    private static readonly (string[] Words, float Size)[] s_effectSizes =
+    [
+        (["double-gun", "acid", "saw", "penguin", "robot", "fly-big-gun", "stick"], 0.6f),
+        (["fly"], 0.4f),
+        (["fly-boom", "fly-fun"], 0.5f),
+        (["slime"], 1),
+    ];
+
+    public float _radius;
     public string m_keyTrigger = "";
 
     /// <summary>Left empty, the wave is this node's children, <see cref="m_interval"/> seconds apart.</summary>
     public List<MonsterSpawned> _monsters = [];
     public float m_interval = 1;
+    public CircleCollider? _collider;
     public Template m_effectSpawn = null!;
 
     private bool m_active;
 
     public bool isDone { get; private set; }
+
+    public List<MonsterSpawned> monster => _monsters;
+
+    public void AdjustRange() => _collider?.Radius = _radius;
+
+    /// <summary>Puts another monster in a place of the wave, with an effect of a size that suits it.</summary>
+    public void UpdateMonster(int index, Node go)
+    {
+        _monsters[index].objectMonster = go;
+        foreach (var (words, size) in s_effectSizes)
+        {
+            if (words.Any(go.Name.Contains)) _monsters[index].effectSize = size;
+        }
+    }
 
     public void Init()
     {

@@ -1,25 +1,5 @@
 namespace Tumbleshot.Game;
 
-/// <summary>A key lying in the level, pulsing until it is taken.</summary>
-public abstract class PulsingKey : HeroTouch
-{
-    private const float Pulse = 0.15f;
-    private const float PulseSeconds = 0.2f;
-
-    private Vector2 m_baseScale;
-
-    protected override void OnCreate() => m_baseScale = Node.LocalScale;
-
-    protected override void OnStart() =>
-        Node.TweenScale(m_baseScale + new Vector2(Pulse), PulseSeconds).Linear().Loops(Tween.Forever, LoopKind.Yoyo);
-
-    protected override void OnTouched(Player hero)
-    {
-        Node.KillTweens();
-        Node.LocalScale = m_baseScale;
-    }
-}
-
 /// <summary>A door key. Once taken it waits, unseen, to fly from the HUD to the lock that asks for it.</summary>
 public sealed class ObjectKey : PulsingKey
 {
@@ -58,24 +38,13 @@ public sealed class ObjectKey : PulsingKey
         GameController.RemoveKey(m_key);
 
         // A challenge's HUD has no key icon; there it comes from the same corner of the view.
-        Node.Position = GamePlayScene.keyTarget is { } icon ? Canvas.ToWorld(icon.Position) : Camera.View.Min with { Y = Camera.View.Max.Y };
+        var corner = Camera.View.Min with { Y = Camera.View.Max.Y };
+        Node.Position = GamePlayScene.keyTarget is { } icon ? Canvas.ToWorld(icon.Position) : corner;
         Node.Active = true;
         Node.TweenMove(lockPosition, FlightSeconds).Then(() =>
         {
             GameController.DoTrigger(m_key, true);
             Node.Destroy();
         });
-    }
-}
-
-/// <summary>A golden key, which opens a chest in the menu's treasure room.</summary>
-public sealed class ObjectKeySpecial : PulsingKey
-{
-    protected override void OnTouched(Player hero)
-    {
-        SoundManager.PlaySound(GameConstant.AUDIO_EAT_ITEM);
-        base.OnTouched(hero);
-        GameController.UpdateKeyTreasure(1, Node.Position, hero.direction);
-        Node.Destroy();
     }
 }
