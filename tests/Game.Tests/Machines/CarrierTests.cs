@@ -125,6 +125,9 @@ public sealed class CarrierTests
         using var host = Enter("{ use: box, at: [2.9, 2] }", "##......\n##......\n##......\n##......\n##...H..\n########\n########");
         Route.Perform(host, "jump box; hold left 0.5");
         Assert.InRange(Scenes.Find<ObjectBox>()!.Node.X, 3.4f, 4);
+
+        // Far enough for him to drop behind it and push it away.
+        Route.Perform(host, "hold left until hero y < 2.1; hold right until box x > 6");
     }
 
     [Fact]
