@@ -1,9 +1,10 @@
 namespace Tumbleshot.Playtest;
 
-/// <summary>Pictures of the menu, its popups and the challenge's panels, in a wide window and in a tall one.</summary>
+/// <summary>Pictures of the menu, its popups and the challenge's panels, in windows of three shapes.</summary>
 internal static class MenuShots
 {
-    private static readonly (string Name, Vector2 Size)[] s_windows = [("16x9", new(1280, 720)), ("4x3", new(1024, 768))];
+    private static readonly (string Name, Vector2 Size)[] s_windows =
+        [("16x9", new(1280, 720)), ("4x3", new(1024, 768)), ("21x9", new(1260, 540))];
 
     /// <summary>How to come to each picture from the menu of a new player.</summary>
     private static readonly Dictionary<string, Action<Host>> s_steps = new()
