@@ -38,6 +38,12 @@ internal static class MenuShots
         ["menu-room-night"] = host => Click(host, "button-decor", "deco-aquarium", "list/wall", "wall-stars", "list/curtains",
             "curtains-lace", "list/bed", "bed-royal", "choices/handle"),
         ["menu-store-skins"] = host => Click(host, "button-skin", "Content/5"),
+        ["menu-store-video-coins"] = host =>
+        {
+            Click(host, "button-skin");
+            MainController.BonusCoin(500);
+            host.Wait(0.9f);
+        },
         ["menu-store-premium"] = host => Click(host, "button-skin", "tab-premium"),
         ["menu-store-rescue"] = host => Click(host.ReturnFrom(8, won: null), "button-skin", "tab-rescue"),
         ["menu-store-weapons"] = host => Click(host, "button-weapon", "Content/9"),

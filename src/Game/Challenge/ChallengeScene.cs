@@ -21,8 +21,7 @@ public sealed class ChallengeScene : LevelHud
     public Label m_textLevelChallenge = null!;
     public Label m_textCoin = null!;
 
-    private Tween? m_coinTween;
-    private int m_currentCoins;
+    private CoinCounter Coins => field ??= new(m_textCoin);
 
     /// <summary>How full a progress bar is with that many stages reached.</summary>
     public static float Share(int stages) => Math.Clamp((float)stages / GameConstant.DEFAULT_MAX_LEVEL_CHALLENGE, 0, 1);
@@ -108,12 +107,5 @@ public sealed class ChallengeScene : LevelHud
         m_rectIconPlayer.Rect.TweenOffset(MarkerPlace(reached), MoveSeconds).Delay(1);
     }
 
-    private void OnUpdateCoin(int coin)
-    {
-        m_coinTween?.Kill();
-        if (coin == m_currentCoins) ShowCoins(coin);
-        else m_coinTween = Tween.Value(this, m_currentCoins, coin, 1, value => ShowCoins((int)MathF.Round(value)));
-    }
-
-    private void ShowCoins(int coin) => m_textCoin.Text = GameUtils.CoinToString(m_currentCoins = coin);
+    private void OnUpdateCoin(int coin) => Coins.CountTo(coin);
 }

@@ -31,7 +31,7 @@ public sealed class PanelGachaChallenge : Component
         var effect = m_bulletEffects.First(effect => effect.Name == $"effect-bullet-{id}");
         WeaponPreview.Hold(m_skeletonGraphic, id);
         m_timerShoot?.Stop();
-        m_timerShoot = Run(WeaponPreview.Fire(m_skeletonGraphic, weapon, m_gunHead, m_layerEffect, end =>
+        m_timerShoot = Run(WeaponPreview.ICreateBullet(m_skeletonGraphic, weapon, m_gunHead, m_layerEffect, end =>
             Run(Expire(WeaponPreview.Create(effect, m_layerEffect, end, weapon.effectSize)))));
     }
 
@@ -66,10 +66,12 @@ public sealed class PanelGachaChallenge : Component
         m_contentGacha.Active = false;
         (m_contentGacha.Active, m_contentGacha.LocalScale, m_selected) = (true, Vector2.Zero, null);
         WeaponPreview.Hold(m_skeletonGraphic, MainModel.currentWeaponChallenge);
-        m_contentGacha.TweenScale(m_scale, ScaleSeconds).Unscaled().Then(() =>
-        {
-            foreach (var (i, column) in m_rollBoosters.Index()) column.UpdateUIWeapon(columns[i], FirstRollSeconds + i);
-        });
+        m_contentGacha.TweenScale(m_scale, ScaleSeconds).Unscaled().Then(() => OnStartRoll(columns));
+    }
+
+    private void OnStartRoll(List<IDWeapons> columns)
+    {
+        foreach (var (i, column) in m_rollBoosters.Index()) column.UpdateUIWeapon(columns[i], FirstRollSeconds + i);
     }
 
     private void Close()

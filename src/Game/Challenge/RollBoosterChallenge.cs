@@ -3,6 +3,7 @@ namespace Tumbleshot.Game;
 /// <summary>One column of the weapon roll: it spins, stops on a weapon and offers that.</summary>
 public sealed class RollBoosterChallenge : Component
 {
+    private const float SIZE_CHILD = 192;
     private const float Overshoot = 64;
     private const float SettleSeconds = 0.5f;
 
@@ -50,10 +51,13 @@ public sealed class RollBoosterChallenge : Component
 
         // An odd number of cells has one in the middle.
         int cells = weapons.Count | 1;
-        (Content.LocalPosition, Content.Active, m_buttonClaim.Node.Active) = (Vector2.Zero, true, true);
+        Reset();
+        Content.Active = m_buttonClaim.Node.Active = true;
         m_infiniteScroll.SetCells(Enumerable.Range(0, cells).Select(cell => NewCell(weapons[cell % weapons.Count])));
         StartRollBooster(sure ? FewestCells : Rng.Range(FewestCells, MostCells + 1), duration);
     }
+
+    public void Reset() => Content.LocalPosition = Vector2.Zero;
 
     public void HightLightSelect(bool selected) => m_lineSelect.Active = selected;
 
@@ -73,6 +77,11 @@ public sealed class RollBoosterChallenge : Component
             AdsManager.Instance.ShowVideoOrGrant(
                 GameConstant.ADS_GAME_CHALLENGE_TRY_WEAPON, weapon, ClosePanel, TrackingManager.WatchAdChallengeGetWeapon);
         }
+    }
+
+    public override void Check()
+    {
+        if (m_infiniteScroll.Pitch != SIZE_CHILD) throw Problem($"the cells must be {SIZE_CHILD} apart");
     }
 
     protected override void OnEnable()
@@ -100,7 +109,7 @@ public sealed class RollBoosterChallenge : Component
     private void StartRollBooster(int cells, float duration)
     {
         m_sound = SoundManager.PlaySound(GameConstant.AUDIO_ROLL_BOOST, loop: true);
-        float rest = -cells * m_infiniteScroll.Pitch;
+        float rest = -cells * SIZE_CHILD;
         Content.TweenLocalY(rest - Overshoot, duration).Unscaled()
             .Then(() => Content.TweenLocalY(rest, SettleSeconds).Unscaled().Then(CompleteRoll));
     }

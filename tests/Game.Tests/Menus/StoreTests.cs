@@ -95,5 +95,33 @@ public sealed class StoreTests : IDisposable
         Assert.Contains(complaint, error.Message);
     }
 
+    [Theory]
+    [InlineData("a-skin b c-skin d-skin", "22", "skin levels: 0, 2, 3")]
+    [InlineData("a-skin b-skin c", "22", "skin levels: 0, 1")]
+    [InlineData("a-skin b c-skin", "23", "'a-skin' must have one cage, with skin 22")]
+    public void TheContentBuildRefusesARescueSkinThatItsLevelDoesNotGive(string campaign, string captive, string complaint)
+    {
+        _host.LaunchMenu();
+        var store = new StoreConfig { rescue_skins = [new() { skin = 22, level = 0 }, new() { skin = 23, level = 2 }] };
+        var level = new Template("level", Yaml.Parse($"children: [{{ use: cage, $captive: {captive} }}]")).Build();
+        var levels = new Dictionary<string, Node> { ["level-a-skin"] = level };
+        var error = Assert.Throws<ContentException>(() => CatalogueRule.CheckRescues(store, campaign.Split(), levels));
+        Assert.Contains(complaint, error.Message);
+    }
+
+    [Fact]
+    public void TheMenusCountersMakeWayForTheStoreAndComeBackUpToDate()
+    {
+        _host.LaunchMenu().Click("button-skin");
+        var menu = Scenes.Find<MainScene>()!;
+        Assert.False(menu.m_header.Active);
+
+        MainController.BonusCoin(500);
+        _host.Wait(4);
+        _host.Click("close");
+        _host.Wait(0.5f);
+        Assert.Equal((true, "500"), (menu.m_header.Active, menu.m_textCoin.Text));
+    }
+
     private string Buttons() => _host.Offered([.. s_buttons.Select(name => $"buttons/button-{name}")]).Replace("buttons/button-", "");
 }

@@ -8,7 +8,7 @@ public sealed class ChangeSkinUI : Component
     public TrySkinRescue m_rescue = null!;
     public Image m_skin = null!, m_weapon = null!;
 
-    private List<Entry?> m_skins = [];
+    private List<StoreItemConfig?> m_skins = [];
     private int m_index;
 
     public void LeftOnclick() => Step(-1);
@@ -21,21 +21,19 @@ public sealed class ChangeSkinUI : Component
 
     protected override void OnCreate()
     {
-        Listen(MainController.updateStoreSkinEvent, _ => UpdateSkins());
-        Listen(MainController.changeSkinEvent, (_, skin) =>
-        {
-            ShowSkin(skin);
-            UpdateSkins();
-        });
-        Listen(MainController.trySkinUIEvent, ShowSkin);
-        Listen(MainController.changeWeaponEvent, (_, weapon) => ShowWeapon(weapon));
+        Listen(MainController.updateStoreSkinEvent, OnUpdate);
+        Listen(MainController.changeSkinEvent, OnSelect);
+        Listen(MainController.trySkinUIEvent, OnTrySkinUI);
+        Listen(MainController.changeWeaponEvent, OnChangeWeapon);
     }
 
     protected override void OnStart()
     {
         UpdateSkins();
-        ShowWeapon(MainModel.currentWeapon);
+        OnChangeWeapon(0, MainModel.currentWeapon);
     }
+
+    private static bool IsWorn(StoreItemConfig? entry) => entry?.skin == MainModel.currentSkin;
 
     private static void OpenStore(PopupType store)
     {
@@ -43,34 +41,50 @@ public sealed class ChangeSkinUI : Component
         MainController.OpenPopup(store);
     }
 
-    private void ShowSkin(int skin) => m_skin.Show(ConfigLoader.GetPlayerAvatar(skin));
+    private void OnUpdate(int skin) => UpdateSkins();
 
-    private void ShowWeapon(int weapon) => m_weapon.Show(ConfigLoader.GetWeaponAvatar(weapon));
+    private void OnSelect(int oldSkin, int newSkin)
+    {
+        OnTrySkinUI(newSkin);
+        UpdateSkins();
+    }
+
+    private void OnTrySkinUI(int skin) => m_skin.Show(ConfigLoader.GetPlayerAvatar(skin));
+
+    private void OnChangeWeapon(int oldSkin, int newSkin) => m_weapon.Show(ConfigLoader.GetWeaponAvatar(newSkin));
 
     private void UpdateSkins()
     {
         var store = MainModel.storeConfig;
-        Entry[] all =
-        [
-            .. store.premium_skins.Select(config => new Entry(config.skin, () => m_premium.Init(config))),
-            .. store.coin_skins.Select(config => new Entry(config.skin, () => m_coin.Init(config))),
-            .. store.rescue_skins.Select(config => new Entry(config.skin, () => m_rescue.Init(config))),
-        ];
-        var current = all.LastOrDefault(entry => entry.Skin == MainModel.currentSkin);
-        var owned = all.Where(entry => entry.Skin != MainModel.currentSkin).ToLookup(entry => MainModel.unlockSkins.Contains(entry.Skin));
-        m_skins = [.. owned[false], current, .. owned[true]];
-        m_index = current is null ? 0 : m_skins.IndexOf(current);
+        StoreItemConfig[] all = [.. store.premium_skins, .. store.coin_skins, .. store.rescue_skins];
+        var owned = all.Where(entry => !IsWorn(entry)).ToLookup(entry => MainModel.unlockSkins.Contains(entry.skin));
+        m_skins = [.. owned[false], all.LastOrDefault(IsWorn), .. owned[true]];
+        m_index = GetCurrentSkinIndex();
     }
+
+    private int GetCurrentSkinIndex() => Math.Max(0, m_skins.FindIndex(IsWorn));
 
     private void Step(int direction)
     {
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
         m_index = (m_index + direction + m_skins.Count) % m_skins.Count;
-        m_premium.Node.Active = m_coin.Node.Active = m_rescue.Node.Active = false;
-        if (m_skins[m_index] is not { } entry) return;
-        entry.ShowCard();
-        MainController.TrySkinUI(entry.Skin);
+        ChangeSkin();
     }
 
-    private sealed record Entry(int Skin, Action ShowCard);
+    private void ChangeSkin()
+    {
+        HideAllUI();
+        if (m_skins[m_index] is not { } entry) return;
+
+        switch (entry)
+        {
+            case PremiumSkinConfig premium: m_premium.Init(premium); break;
+            case CoinSkinConfig coin: m_coin.Init(coin); break;
+            case RescueSkinConfig rescue: m_rescue.Init(rescue); break;
+        }
+
+        MainController.TrySkinUI(entry.skin);
+    }
+
+    private void HideAllUI() => m_premium.Node.Active = m_coin.Node.Active = m_rescue.Node.Active = false;
 }

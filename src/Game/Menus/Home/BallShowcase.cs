@@ -12,9 +12,9 @@ public abstract class BallShowcase : Component
 
     public override void Check() => m_skeleton.Require([Idle, .. m_animsHome]);
 
-    protected override void OnEnable() => Run(Showcase());
+    protected override void OnEnable() => Run(RandomAnim());
 
-    private IEnumerator<Wait> Showcase()
+    private IEnumerator<Wait> RandomAnim()
     {
         while (true)
         {

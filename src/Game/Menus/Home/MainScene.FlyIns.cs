@@ -13,6 +13,15 @@ public sealed partial class MainScene
     public Node m_bonusHeart = null!, m_bonusCoin = null!, m_layerEffect = null!;
     public Node m_coinCompletePos = null!, m_coinCompleteHolder = null!, m_coinCompleteFinishPos = null!;
 
+    /// <summary>The popup that stands in the header's place, if one does.</summary>
+    public HeaderCover? Cover
+    {
+        get;
+        set => m_header.Active = (field = value) is null;
+    }
+
+    private Node CoinTarget => Cover?.m_purse ?? m_coinCompleteFinishPos;
+
     private static void Announce(Node banner, string label, int amount)
     {
         SoundManager.PlaySound(GameConstant.AUDIO_EAT_ITEM);
@@ -53,7 +62,7 @@ public sealed partial class MainScene
             Launch(m_bonusHeart, 2, icon => Fly(icon, s_heartSwing, m_textHeart.Node, 1.5f, null, Arrived));
             yield return Wait.Seconds(LaunchGap);
 
-            void Arrived() => ShowHearts(MainModel.totalHeart - behind);
+            void Arrived() => OnUpdateHeart(MainModel.totalHeart - behind, null);
         }
 
         yield return Wait.Seconds(1);
@@ -66,7 +75,7 @@ public sealed partial class MainScene
         SoundManager.PlaySound(GameConstant.AUDIO_RAIN_COIN);
         for (int i = 0; i < Math.Min(Math.Ceiling(coin / 5.0), MostBonusCoins); i++)
         {
-            Launch(m_bonusCoin, 3, icon => Fly(icon, s_coinSwing, m_coinCompleteFinishPos, 3, GameConstant.AUDIO_EAT_COIN, Arrived));
+            Launch(m_bonusCoin, 3, icon => Fly(icon, s_coinSwing, CoinTarget, 3, GameConstant.AUDIO_EAT_COIN, Arrived));
             yield return Wait.Seconds(LaunchGap);
         }
 

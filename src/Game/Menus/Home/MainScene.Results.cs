@@ -15,7 +15,7 @@ public sealed partial class MainScene
     public void X2LevelRewardOnclick()
     {
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
-        AdsManager.Instance.ShowVideoOrGrant(GameConstant.ADS_X2_LEVEL_REWARD, null, TrackingManager.WatchAdsX2Reward);
+        AdsManager.Instance.ShowVideoOrGrant(GameConstant.ADS_X2_LEVEL_REWARD, record: TrackingManager.WatchAdsX2Reward);
     }
 
     public void X2FreeLevelRewardOnclick()
@@ -47,7 +47,7 @@ public sealed partial class MainScene
         m_buttonPlay.Active = shown is null;
         m_trySkinUi.Active = !won;
         m_objComplete["level-reward/text-level-value"].Get<Label>().Text = $"{shown?.coin * GameConstant.COIN_RATIO}";
-        ShowCoins(shown?.oldCoin ?? MainModel.totalCoin);
+        Coins.Show(shown?.oldCoin ?? MainModel.totalCoin);
         UpdateNotiReward();
         if (shown is null) PlayMusic();
     }

@@ -7,7 +7,7 @@ public sealed partial class MainScene : Component
     private const float MaskOpen = 3000;
 
     public Node m_maskObject = null!, m_mask = null!;
-    public Node m_mainPanel = null!, m_objectKeys = null!;
+    public Node m_header = null!, m_mainPanel = null!, m_objectKeys = null!;
     public Node m_buttonDecor = null!, m_buttonChallengeMode = null!, m_buttonPlay = null!, m_trySkinUi = null!;
     public Label m_textCoin = null!, m_textHeart = null!, m_textLevel = null!, m_textLevelChallenge = null!;
     public Image m_avatar = null!;
@@ -19,8 +19,8 @@ public sealed partial class MainScene : Component
     public Sprite[] m_spriteKeys = null!;
 
     private bool m_stop;
-    private int m_currentCoins;
-    private Tween? m_coinTween;
+
+    private CoinCounter Coins => field ??= new(m_textCoin);
 
     public void PlayOnclick()
     {
@@ -53,7 +53,7 @@ public sealed partial class MainScene : Component
     public void HeartAdsOnclick()
     {
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
-        AdsManager.Instance.ShowVideoOrGrant(GameConstant.ADS_HEART, null, TrackingManager.WatchAdsMenuLive);
+        AdsManager.Instance.ShowVideoOrGrant(GameConstant.ADS_HEART, record: TrackingManager.WatchAdsMenuLive);
     }
 
     public void PlusCoinOnclick() => Open(PopupType.StoreSkin, "IMPRESSION_COIN");
@@ -86,13 +86,13 @@ public sealed partial class MainScene : Component
             return;
         }
 
-        Listen(MainController.openPopupEvent, (_, _) => m_mainPanel.Active = false);
+        Listen(MainController.openPopupEvent, OnOpenPopup);
         Listen(MainController.showMainUIEvent, OnShow);
         Listen(MainController.updateCoinEvent, OnUpdateCoin);
-        Listen(MainController.updateHeartEvent, (heart, _) => ShowHearts(heart));
+        Listen(MainController.updateHeartEvent, OnUpdateHeart);
         Listen(MainController.changeSkinEvent, (_, skin) => Run(OnChangeSkin(skin)));
-        Listen(MainController.changeWeaponEvent, (_, _) => Dress(MainModel.currentSkin));
-        Listen(MainController.trySkinUIEvent, Dress);
+        Listen(MainController.changeWeaponEvent, OnChangeWeapon);
+        Listen(MainController.trySkinUIEvent, OnTrySkin);
         Listen(MainController.updateLevelResultEvent, OnUpdateLevelResult);
         Listen(MainController.noticeEvent, m_noVideoAds.Show);
         Listen(MainController.resetUiEvent, OnResetUi);
@@ -153,6 +153,8 @@ public sealed partial class MainScene : Component
             m_mask.Rect.TweenSize(Vector2.Zero, 0.5f).Ease(Ease.OutQuart).Delay(0.5f).Then(GameAssetManager.api.OpenSceneGame));
     }
 
+    private void OnOpenPopup(PopupType type, object? data) => m_mainPanel.Active = false;
+
     private void OnShow()
     {
         m_mainPanel.Active = true;
@@ -162,25 +164,22 @@ public sealed partial class MainScene : Component
 
     private void OnUpdateCoin(int coin)
     {
-        m_coinTween?.Kill();
-        int from = m_currentCoins;
-        if (coin == from) ShowCoins(coin);
-        else m_coinTween = Tween.Value(this, 0, 1, 1, share => ShowCoins((int)Math.Round(double.Lerp(from, coin, share))));
+        Coins.CountTo(coin);
         UpdateNotiReward();
     }
 
-    private void ShowCoins(int coin) => m_textCoin.Text = GameUtils.CoinToString(m_currentCoins = coin);
-
-    private void ShowHearts(int heart) => m_textHeart.Text = $"{heart}";
+    private void OnUpdateHeart(int heart, Vector2? position) => m_textHeart.Text = $"{heart}";
 
     private IEnumerator<Wait> OnChangeSkin(int skin)
     {
         m_avatar.Show(ConfigLoader.GetPlayerAvatar(skin));
         for (int frame = 0; frame < 2; frame++) yield return Wait.Frame;
-        Dress(skin);
+        OnTrySkin(skin);
     }
 
-    private void Dress(int skin) => m_player.SetMixSkin($"{skin}", MainModel.GetCurrentWeapon());
+    private void OnChangeWeapon(int old, int weapon) => OnTrySkin(MainModel.currentSkin);
+
+    private void OnTrySkin(int skin) => m_player.SetMixSkin($"{skin}", MainModel.GetCurrentWeapon());
 
     private IEnumerator<Wait> OnUpdatePet()
     {

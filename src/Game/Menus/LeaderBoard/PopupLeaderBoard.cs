@@ -26,6 +26,9 @@ public sealed class PopupLeaderBoard : Popup
         if (on) ShowTab(LeaderBoard.Coin);
     }
 
+    /// <summary>Silent, like the tabs.</summary>
+    public override void CloseOnclick() => Close();
+
     protected override void OnEnable()
     {
         ListenWhileEnabled(LeaderBoardManager.rankEvent, OnRankUpdate);

@@ -10,30 +10,44 @@ public sealed class PopupRateUs : Popup
 
     protected override PopupType Type => PopupType.RateUs;
 
-    public void StarOnclick(int stars)
-    {
-        SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
-        StopRoutines();
-        Light(stars);
-        After(0.5f, stars < PleasedStars ? Close : () => ShowPage(first: false));
-    }
+    public void Star1Onclick() => Rate(1);
+
+    public void Star2Onclick() => Rate(2);
+
+    public void Star3Onclick() => Rate(3);
+
+    public void Star4Onclick() => Rate(4);
+
+    public void Star5Onclick() => Rate(5);
 
     public void OkOnclick()
     {
+        SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
         MainController.ShowAppReview();
-        CloseOnclick();
+        Close();
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Init();
+
+    private void Init()
     {
         ShowPage(first: true);
-        Light(0);
+        ActiveStar(-1);
+    }
+
+    private void Rate(int stars)
+    {
+        SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
+        StopRoutines();
+        ActiveStar(stars - 1);
+        After(0.5f, stars < PleasedStars ? Close : () => ShowPage(first: false));
     }
 
     private void ShowPage(bool first) => (m_content1.Active, m_content2.Active) = (first, !first);
 
-    private void Light(int stars)
+    /// <summary>Lights the stars up to that one.</summary>
+    private void ActiveStar(int index)
     {
-        foreach (var (i, star) in m_stars.Index()) star.Color = i < stars ? Color.White : Color.Black;
+        foreach (var (i, star) in m_stars.Index()) star.Color = i <= index ? Color.White : Color.Black;
     }
 }

@@ -24,9 +24,11 @@ public sealed class PopupShopSpecial : Popup
         TrackingManager.SpecialShopBuyLive();
     }
 
+    public void BackOnclick() => CloseOnclick();
+
     protected override void OnEnable()
     {
-        (m_skin, m_coin, m_heartPrice) = (GetRandomSkin(), Hundreds(500, 2000), Hundreds(1000, 2000));
+        (m_skin, m_coin, m_heartPrice) = (PremiumPrizes.GetRandomSkin(), GetRandomCoin(), GetRandomPriceHeart());
         m_iconItem1.Sprite = ConfigLoader.GetPlayerAvatar(m_skin);
         m_textItem2.Text = $"+{m_coin}";
         m_priceItem3.Text = $"{m_heartPrice}";
@@ -35,22 +37,16 @@ public sealed class PopupShopSpecial : Popup
         TrackingManager.SpecialShopOpen();
     }
 
-    private static int GetRandomSkin()
-    {
-        var premium = MainModel.storeConfig.premium_skins.Select(config => config.skin).ToList();
-        return premium.Except(MainModel.unlockSkins).ToList() is [_, ..] missing ? Rng.Pick(missing) : premium[0];
-    }
+    private static int GetRandomCoin() => Hundreds(500, 2000);
+
+    private static int GetRandomPriceHeart() => Hundreds(1000, 2000);
 
     private static int Hundreds(int min, int max) => Rng.Range(min, max) / 100 * 100;
 
-    private static void Watch(Button button, string placement, int reward, Action track)
+    private static void Watch(Button button, string placement, int reward, GameConstant.GameCallback track)
     {
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
-        AdsManager.Instance.ShowVideoOrGrant(placement, reward, () =>
-        {
-            button.Interactable = false;
-            track();
-        });
+        AdsManager.Instance.ShowVideoOrGrant(placement, reward, () => button.Interactable = false, track);
     }
 
     private void OnUpdateCoin(int total)

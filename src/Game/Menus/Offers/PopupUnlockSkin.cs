@@ -18,9 +18,8 @@ public sealed class PopupUnlockSkin : Popup
     {
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
         if (m_skinId < 0) return;
-        AdsManager.Instance.ShowVideoOrGrant(GameConstant.ADS_GET_SKIN, m_skinId, () =>
+        AdsManager.Instance.ShowVideoOrGrant(GameConstant.ADS_GET_SKIN, m_skinId, UpdateUI, record: () =>
         {
-            UpdateUI();
             TrackingManager.WatchAdsUnlockSkin(m_skinId);
             TrackingManager.ButtonImpression("IMPRESSION_RESCUE_SKIN");
         });
@@ -28,9 +27,14 @@ public sealed class PopupUnlockSkin : Popup
 
     public void SelectSkinOnClick()
     {
+        SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
         MainController.SelectSkin(m_skinId);
-        CloseOnclick();
+        Close();
     }
+
+    public void NothankOnclick() => CloseOnclick();
+
+    public void BackOnclick() => CloseOnclick();
 
     protected override void OnStart()
     {

@@ -32,14 +32,14 @@ public sealed class PopupManager : Component
 
     protected override void OnCreate()
     {
-        Listen(MainController.openPopupEvent, (type, _) => OnOpenPopup(type));
+        Listen(MainController.openPopupEvent, OnOpenPopup);
         Listen(MainController.closePopupEvent, ClosePopup);
     }
 
     private static void SetInteractable(Node popup, bool interactable) =>
         (popup.TryGet(out Group? group) ? group : popup.Add(new Group())).Interactable = interactable;
 
-    private void OnOpenPopup(PopupType type)
+    private void OnOpenPopup(PopupType type, object? data)
     {
         if (type != PopupType.WatchAds && m_prev.Count > 0)
         {

@@ -16,11 +16,7 @@ public sealed class PopupChestReward : Popup
 
     public void ClaimX3Onclick()
     {
-        if (!m_active) return;
-        AdsManager.Instance.ShowVideoOrGrant("", null, () =>
-        {
-            if (Claim(3)) TrackingManager.ChestReward();
-        });
+        if (m_active) AdsManager.Instance.ShowVideoOrGrant("", null, () => Claim(3), TrackingManager.ChestReward);
     }
 
     protected override void OnEnable()
@@ -31,12 +27,11 @@ public sealed class PopupChestReward : Popup
         After(DeclineDelay, () => m_buttonNothank.Active = true);
     }
 
-    private bool Claim(int ratio)
+    private void Claim(int ratio)
     {
-        if (!m_active) return false;
+        if (!m_active) return;
         m_active = false;
         MainController.ClaimChestReward(ratio);
         Close();
-        return true;
     }
 }

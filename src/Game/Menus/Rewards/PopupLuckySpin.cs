@@ -23,6 +23,11 @@ public sealed class PopupLuckySpin : Popup
     public Node m_invitation = null!;
     public Node m_result = null!;
     public Label m_textResult = null!;
+    public Node m_buttonX2Reward = null!;
+    public Node m_buttonNoThanks = null!;
+
+    /// <summary>For a result that cannot be doubled, which no segment gives; a layout may leave it out.</summary>
+    public Node? m_buttonGot;
     public Node m_effectHitReward = null!;
     public ClipPlayer m_coins = null!;
     public ClipPlayer m_lives = null!;
@@ -47,7 +52,7 @@ public sealed class PopupLuckySpin : Popup
         Log.Info("Popup Lucky Spin: Spin-ads on click");
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
         m_buttonSpinActive = false;
-        AdsManager.Instance.ShowVideoOrGrant(GameConstant.ADS_LUCKY_SPIN, null, TrackingManager.LuckySpin);
+        AdsManager.Instance.ShowVideoOrGrant(GameConstant.ADS_LUCKY_SPIN, record: TrackingManager.LuckySpin);
     }
 
     public void GotOnclick()
@@ -156,6 +161,8 @@ public sealed class PopupLuckySpin : Popup
         ShowResult(true);
         foreach (var other in WheelPrize.All.Values) m_result[other.Icon].Active = other.Icon == prize.Icon;
         m_textResult.Text = prize.Text;
+        m_buttonX2Reward.Active = m_buttonNoThanks.Active = true;
+        m_buttonGot?.Active = false;
 
         // A bonus leaves the counters to the menu's fly-in; the change of nothing brings this popup's own up to date.
         if (prize.Coins > 0)

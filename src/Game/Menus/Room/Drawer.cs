@@ -11,7 +11,7 @@ public sealed class Drawer : Component
 
     public bool IsOut { get; private set; }
 
-    public void HandleOnclick()
+    public void Toggle()
     {
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
         Show(!IsOut);

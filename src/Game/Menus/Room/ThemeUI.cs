@@ -36,7 +36,7 @@ public sealed class ThemeUI : Component
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
         if (slot == m_currentItem.Name) return;
         m_panelItemsDetail.Show(true);
-        Edit(m_slots.First(other => other.Name == slot));
+        InitItemsSelected(m_slots.First(other => other.Name == slot));
         InitDecoObject(m_currentItem).TweenShakeScale(0.2f, 1);
     }
 
@@ -66,6 +66,10 @@ public sealed class ThemeUI : Component
         TrackingManager.GetAdsTheme(m_currentItem.Name, m_currentItem.Previewed);
     }
 
+    public void ShowItemOnclick() => m_panelItems.Toggle();
+
+    public void ShowPanelDetailOnclick() => m_panelItemsDetail.Toggle();
+
     public void ExitOnclick()
     {
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
@@ -78,7 +82,7 @@ public sealed class ThemeUI : Component
         m_currentItem = m_slots.First(slot => slot.Name == ITEM_DECO);
         Listen(MainController.editThemeEvent, OnShow);
         Listen(MainController.unlockThemeEvent, OnUnlock);
-        DropPreviews();
+        ResetSelectedData();
     }
 
     private RoomSlot[] Slots(ThemeInfo config) =>
@@ -95,11 +99,11 @@ public sealed class ThemeUI : Component
     private void OnShow(bool show)
     {
         m_container.Active = m_container.Get<Group>().Interactable = show;
-        DropPreviews();
+        ResetSelectedData();
         if (show)
         {
             ShowPanels(true);
-            Edit(m_currentItem);
+            InitItemsSelected(m_currentItem);
         }
         else
         {
@@ -122,7 +126,7 @@ public sealed class ThemeUI : Component
         m_panelItems.Show(show);
     }
 
-    private void DropPreviews()
+    private void ResetSelectedData()
     {
         foreach (var slot in m_slots)
         {
@@ -149,7 +153,7 @@ public sealed class ThemeUI : Component
         return place;
     }
 
-    private void Edit(RoomSlot slot)
+    private void InitItemsSelected(RoomSlot slot)
     {
         m_currentItem = slot;
         foreach (var button in m_items.Children) button.Get<Image>().Alpha = button.Name == slot.Name ? 1 : 0.5f;

@@ -13,7 +13,9 @@ public sealed class CatalogueRule : IContentRule
 
     public void Check(IReadOnlyDictionary<string, Node> bundled)
     {
-        Check(Json.Read<StoreConfig>(Assets.Text("store.json")), Assets.Config<GameConfigObject>("game"));
+        var store = Json.Read<StoreConfig>(Assets.Text("store.json"));
+        Check(store, Assets.Config<GameConfigObject>("game"));
+        CheckRescues(store, Assets.Library.Require("config/campaign").Require("levels").Items.Select(name => name.Text), bundled);
         Check(Json.Read<PetConfig>(Assets.Text("pet.json")));
     }
 
@@ -41,6 +43,23 @@ public sealed class CatalogueRule : IContentRule
         }
 
         foreach (int id in store.premium_weapons_id) Demand(store.GetWeapon(id) is not null, $"premium weapon {id} is not in the store");
+    }
+
+    /// <summary>The store says when a rescue is offered and the cage says who is offered, so the two must agree.</summary>
+    public static void CheckRescues(StoreConfig store, IEnumerable<string> campaign, IReadOnlyDictionary<string, Node> bundled)
+    {
+        var skinLevels = campaign.Index().Where(level => LevelConfig.IsSkinLevel(level.Item)).ToDictionary();
+        Demand(
+            store.rescue_skins.Select(entry => entry.level).Order().SequenceEqual(skinLevels.Keys.Order()),
+            $"there must be one rescue skin for each of the campaign's skin levels: {string.Join(", ", skinLevels.Keys)}");
+        foreach (var entry in store.rescue_skins)
+        {
+            string name = skinLevels[entry.level];
+            if (!bundled.TryGetValue(LevelManager.LevelPrefix + name, out var level)) continue;
+
+            var captives = level.AllBelow<ObjectHomeRescue>(includeInactive: true).Select(cage => cage.m_skinChar);
+            Demand(captives.SequenceEqual([$"{entry.skin}"]), $"'{name}' must have one cage, with skin {entry.skin} in it");
+        }
     }
 
     public static void Check(PetConfig pets)

@@ -15,8 +15,7 @@ public sealed class PopupStore : Component
     public Color m_activeColor;
     public Color m_deactiveColor;
 
-    private Tween? m_coinTween;
-    private int m_currentCoins;
+    private CoinCounter Coins => field ??= new(m_textCoin);
 
     private (Node? Page, Label? Caption)[] Tabs =>
     [
@@ -64,19 +63,7 @@ public sealed class PopupStore : Component
         foreach (var (page, caption) in Tabs) caption?.Color = page is { Active: true } ? m_activeColor : m_deactiveColor;
     }
 
-    private void OnUpdateCoin(int coin)
-    {
-        // A count-up left running would write over the total after a purchase.
-        m_coinTween?.Kill();
-        ShowCoins(coin);
-    }
+    private void OnUpdateCoin(int coin) => Coins.Show(coin);
 
-    private void OnUpdateCoinAnim(int coin)
-    {
-        m_coinTween?.Kill();
-        if (coin == m_currentCoins) ShowCoins(coin);
-        else m_coinTween = Tween.Value(this, m_currentCoins, coin, 1, value => ShowCoins((int)MathF.Round(value)));
-    }
-
-    private void ShowCoins(int coin) => m_textCoin.Text = GameUtils.CoinToString(m_currentCoins = coin);
+    private void OnUpdateCoinAnim(int coin) => Coins.CountTo(coin);
 }

@@ -6,7 +6,11 @@ public abstract class SkinTab<TConfig, TItem> : StoreTab<TConfig, TItem> where T
     protected abstract IEnumerable<TConfig> Entries { get; }
     protected override int Current => MainModel.currentSkin;
 
-    protected override void OnEnable() => Init(Entries, MainController.updateStoreSkinEvent, MainController.changeSkinEvent);
+    protected override void OnEnable()
+    {
+        Follow(MainController.updateStoreSkinEvent, MainController.changeSkinEvent);
+        Init(Entries);
+    }
 
     protected override bool Owns(int id) => MainModel.unlockSkins.Contains(id);
 

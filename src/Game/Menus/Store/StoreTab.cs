@@ -17,6 +17,13 @@ public abstract class StoreTab<TConfig, TItem> : Component where TConfig : Store
     /// <summary>The skin or weapon in use now.</summary>
     protected abstract int Current { get; }
 
+    /// <summary>Builds the grid afresh.</summary>
+    public void Init(IEnumerable<TConfig> config)
+    {
+        StopRoutines();
+        Run(ICreateItem(config));
+    }
+
     public void ItemOnclick(TItem item)
     {
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
@@ -56,12 +63,11 @@ public abstract class StoreTab<TConfig, TItem> : Component where TConfig : Store
     /// <summary>Dresses the hero in the chosen entry, and sets whichever buttons only this tab has.</summary>
     protected abstract void Present(TConfig config, bool owned);
 
-    /// <summary>Builds the grid afresh, and follows the two events that tell of this tab's goods until it is hidden.</summary>
-    protected void Init(IEnumerable<TConfig> entries, Signal<int> updated, Signal<int, int> changed)
+    /// <summary>Follows the two events that tell of this tab's goods, until it is hidden.</summary>
+    protected void Follow(Signal<int> updated, Signal<int, int> changed)
     {
         ListenWhileEnabled(updated, OnUpdate);
         ListenWhileEnabled(changed, OnSelect);
-        Run(ICreateItem(entries));
     }
 
     /// <summary>A button's click, which means nothing in the few frames before a cell is chosen.</summary>

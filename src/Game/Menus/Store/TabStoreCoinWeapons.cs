@@ -20,8 +20,8 @@ public sealed class TabStoreCoinWeapons : StoreTab<CoinWeaponConfig, StoreCoinWe
 
     protected override void OnEnable()
     {
-        var listed = MainModel.storeConfig.coin_weapons.Where(config => !config.is_hidden);
-        Init(listed, MainController.updateStoreWeaponEvent, MainController.changeWeaponEvent);
+        Follow(MainController.updateStoreWeaponEvent, MainController.changeWeaponEvent);
+        Init(MainModel.storeConfig.coin_weapons.Where(config => !config.is_hidden));
         m_hero.SetMixSkin($"{MainModel.currentSkin}", $"gun_{Current}");
     }
 
@@ -37,11 +37,11 @@ public sealed class TabStoreCoinWeapons : StoreTab<CoinWeaponConfig, StoreCoinWe
     protected override void Present(CoinWeaponConfig config, bool owned)
     {
         Offer(m_buttonBuy, config.price, owned);
-        m_stats.Show(config);
+        m_stats.SetupInfoWeapon(config);
         WeaponPreview.Hold(m_hero, config.skin);
         m_timerShoot?.Stop();
         if (ConfigLoader.instance.gameConfig.GetWeapon(config.skin) is not { } weapon) return;
 
-        m_timerShoot = Run(WeaponPreview.Fire(m_hero, weapon, m_gunHead, m_shots));
+        m_timerShoot = Run(WeaponPreview.ICreateBullet(m_hero, weapon, m_gunHead, m_shots));
     }
 }

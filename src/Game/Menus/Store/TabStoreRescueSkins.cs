@@ -7,11 +7,14 @@ public sealed class TabStoreRescueSkins : SkinTab<RescueSkinConfig, StoreRescueS
 
     protected override IEnumerable<RescueSkinConfig> Entries => MainModel.storeConfig.rescue_skins;
 
-    public void OnClickGetFree() => Press(config =>
+    /// <summary>The request is recorded whether or not a video comes of it.</summary>
+    public static void GetFree(int skin)
     {
-        AdsManager.Instance.ShowVideoOrGrant(GameConstant.ADS_GET_SKIN, config.skin);
-        TrackingManager.WatchAdsUnlockSkin(config.skin);
-    });
+        AdsManager.Instance.ShowVideoOrGrant(GameConstant.ADS_GET_SKIN, skin);
+        TrackingManager.WatchAdsUnlockSkin(skin);
+    }
+
+    public void OnClickGetFree() => Press(config => GetFree(config.skin));
 
     protected override void InitItem(StoreRescueSkinItem item, RescueSkinConfig config) =>
         item.Init(config, config.skin == Current, Owns(config.skin), Reached(config));

@@ -22,7 +22,8 @@ public static class WeaponPreview
     /// <summary>Fires volley after volley until it is stopped.</summary>
     /// <param name="shots">Holds the shots, at the hero's scale.</param>
     /// <param name="arrived">Is told where each shot ends.</param>
-    public static IEnumerator<Wait> Fire(Skeleton hero, WeaponInfo weapon, Node muzzle, Node shots, Action<Vector2>? arrived = null)
+    public static IEnumerator<Wait> ICreateBullet(
+        Skeleton hero, WeaponInfo weapon, Node muzzle, Node shots, Action<Vector2>? arrived = null)
     {
         hero.Play(Firing, loop: true, track: 1).AtSpeed(hero.Duration(Firing) * weapon.fireSpeed);
         while (ConfigLoader.instance.gameConfig.GetWeaponPrefab(weapon.id) is { } template)

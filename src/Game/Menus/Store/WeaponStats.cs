@@ -9,7 +9,7 @@ public sealed class WeaponStats : Component
     public Label m_textSpeed = null!;
     public Label m_textCritical = null!;
 
-    public void Show(CoinWeaponConfig config)
+    public void SetupInfoWeapon(CoinWeaponConfig config)
     {
         m_textDamage.Text = config.damage;
         m_textName.Text = config.name;

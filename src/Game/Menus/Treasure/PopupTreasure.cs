@@ -56,11 +56,8 @@ public sealed class PopupTreasure : Popup
     {
         if (!m_canGetAds) return;
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
-        AdsManager.Instance.ShowVideoOrGrant(GameConstant.ADS_GET_KEY_TREASURE, KeysForVideo, () =>
-        {
-            TrackingManager.KeyTreasure();
-            m_buttonBack.Active = false;
-        });
+        AdsManager.Instance.ShowVideoOrGrant(
+            GameConstant.ADS_GET_KEY_TREASURE, KeysForVideo, () => m_buttonBack.Active = false, TrackingManager.KeyTreasure);
     }
 
     public void BackOnclick() => CloseOnclick();
@@ -68,8 +65,8 @@ public sealed class PopupTreasure : Popup
     protected override void OnEnable()
     {
         m_chestOpened = 0;
-        m_skin = GetRandomSkin();
-        m_weapon = GetRandomWeapon();
+        m_skin = PremiumPrizes.GetRandomSkin();
+        m_weapon = PremiumPrizes.GetRandomWeapon();
         m_bestPrizeType = m_weapon < 0 || Rng.Range(0, 2) == 1 ? Gift.Skin : Gift.Weapon;
         m_gifts.Clear();
         m_gifts.Add(m_bestPrizeType);
@@ -87,17 +84,6 @@ public sealed class PopupTreasure : Popup
         Store.SetInt(GameConstant.PLAYER_PREF_KEY_QUANTITY, 0);
         Store.Flush();
     }
-
-    private static int GetRandomSkin()
-    {
-        var skins = MainModel.storeConfig.premium_skins.Select(config => config.skin).ToList();
-        return PickNew(skins, MainModel.unlockSkins) ?? skins[0];
-    }
-
-    private static int GetRandomWeapon() => PickNew(MainModel.storeConfig.premium_weapons_id, MainModel.unlockWeapons) ?? -1;
-
-    private static int? PickNew(IEnumerable<int> prizes, IEnumerable<int> owned) =>
-        prizes.Except(owned).ToList() is { Count: > 0 } left ? Rng.Pick(left) : null;
 
     private IEnumerator<Wait> ResetUI()
     {
@@ -121,7 +107,7 @@ public sealed class PopupTreasure : Popup
         m_prizeWeapon.Node.Active = true;
         m_prizeWeapon.SetSkin($"gun_{m_weapon}");
         if (MainModel.storeConfig.GetWeapon(m_weapon) is not { } config) return;
-        m_infoPrizeWeapon.Show(config);
+        m_infoPrizeWeapon.SetupInfoWeapon(config);
         m_infoPrizeWeapon.Node.Active = true;
     }
 
