@@ -40,6 +40,12 @@ public sealed class TrackEntry
         return this;
     }
 
+    /// <summary>Calls back at each event of this name.</summary>
+    public TrackEntry OnEvent(string name, Action? action) => OnEvent(cue =>
+    {
+        if (cue == name) action?.Invoke();
+    });
+
     public TrackEntry AtSpeed(float timeScale)
     {
         TimeScale = timeScale;

@@ -4,6 +4,8 @@ namespace Tumbleshot.Game;
 public abstract partial class ObjectBoss
 {
     protected const string ANIM_STUN = "stun";
+    protected const string ANIM_HIT = "hit";
+    protected const string ANIM_HIT_MIX = "hit_mix";
 
     /// <summary>The track on which a flinch is laid over whatever it is doing.</summary>
     protected const int FlinchTrack = 1;
@@ -17,14 +19,17 @@ public abstract partial class ObjectBoss
     private float bootDamageRatio = 1;
 
     protected bool IsStunned { get; private set; }
-    protected bool IsLowHealth => remainHp <= m_angryHpRatio;
+
+    /// <summary>It is in its low-health phase.</summary>
+    protected bool m_isStateTransition => remainHp <= m_angryHpRatio;
 
     protected virtual bool IsImmune => false;
 
     /// <summary>The damage that fills the HUD's power bar; none for a boss without one.</summary>
     protected virtual float? MeterLimit => null;
 
-    protected virtual bool IsMeterFull => m_hurtDamage >= MeterLimit;
+    /// <summary>Its meter is full.</summary>
+    protected virtual bool m_isPower => m_hurtDamage >= MeterLimit;
 
     /// <summary>What a piece of a blast row costs the hero.</summary>
     protected virtual int TrailDamage => bossDamage;
@@ -48,8 +53,11 @@ public abstract partial class ObjectBoss
             Flinch();
         }
 
-        SetMeter(m_hurtDamage + taken);
+        UpdateProcessAngry(taken);
     }
+
+    /// <summary>Adds to the power meter.</summary>
+    public virtual void UpdateProcessAngry(int damage) => SetMeter(m_hurtDamage + damage);
 
     /// <summary>Relayed from the pieces of its blast rows.</summary>
     public void OnTrailTriggerEnter(Collider other)
@@ -65,12 +73,15 @@ public abstract partial class ObjectBoss
     /// <summary>Shows a hit that it has survived.</summary>
     protected virtual void Flinch() { }
 
-    protected void SetMeter(float damage)
-    {
-        m_hurtDamage = damage;
-        if (MeterLimit is not { } limit) return;
-        GameController.UpdateProgressBossPower(limit > 0 ? Math.Clamp(damage / limit, 0, 1) : IsMeterFull ? 1 : 0);
-    }
+    /// <summary>Breaks off its idling or its daze to flinch, and goes back to it.</summary>
+    protected void FlinchAtRest() => spine.Play(ANIM_HIT).Then(() => spine.Play(IsStunned ? ANIM_STUN : animIdle, loop: true));
+
+    /// <summary>Flinches on top of whatever it is doing.</summary>
+    protected TrackEntry FlinchOnTop() => spine.Play(ANIM_HIT_MIX, track: FlinchTrack).Then(() => spine.Clear(FlinchTrack));
+
+    protected void EmptyMeter() => SetMeter(0);
+
+    protected void EndStun() => effectStun.Active = IsStunned = false;
 
     /// <summary>Sees stars for a while, and then goes on unless it has been stopped.</summary>
     protected void Stun(float seconds, Action resume, string animation = ANIM_STUN)
@@ -81,8 +92,15 @@ public abstract partial class ObjectBoss
         After(seconds, () =>
         {
             if (isStop) return;
-            effectStun.Active = IsStunned = false;
+            EndStun();
             resume();
         });
+    }
+
+    private void SetMeter(float damage)
+    {
+        m_hurtDamage = damage;
+        if (MeterLimit is not { } limit) return;
+        GameController.UpdateProgressBossPower(limit > 0 ? Math.Clamp(damage / limit, 0, 1) : m_isPower ? 1 : 0);
     }
 }

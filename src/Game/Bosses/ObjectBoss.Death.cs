@@ -44,10 +44,15 @@ public abstract partial class ObjectBoss
     protected void Yield()
     {
         GameController.UpdatePoint(MainModel.remainPoint, null, 0);
-        if (keyExecute != "") GameController.DoTrigger(keyExecute, true);
+        ExecuteDeath();
         m_collider.Enabled = IsSolid;
         m_body?.Active = false;
         GameController.ActiveCoin(true);
+    }
+
+    protected void ExecuteDeath()
+    {
+        if (keyExecute != "") GameController.DoTrigger(keyExecute, true);
     }
 
     protected void PlayDeath()

@@ -3,6 +3,10 @@ namespace Tumbleshot.Game;
 /// <summary>What all bosses share: the entrance, the boosts, stopping for a fallen hero and starting again for a revived one.</summary>
 public abstract partial class ObjectBoss : ObjectBase
 {
+    protected const string EVENT_BEGIN = "begin";
+    protected const string EVENT_ATTACK = "attack";
+    protected const float OpeningSeconds = 2;
+
     /// <summary>What its touch costs the hero, and most of its attacks too.</summary>
     public int bossDamage = 50;
     public float timeStun = 5;
@@ -22,6 +26,9 @@ public abstract partial class ObjectBoss : ObjectBase
     public Node? effectImmune;
     public Node virtualCamera = null!;
 
+    /// <summary>The after-images that it trails in its fiercest moves.</summary>
+    public AfterImage? m_skeletonGhost;
+
     /// <summary>Its scale and its height in the world as it was placed.</summary>
     protected Vector2 m_baseScale;
     protected float m_baseY;
@@ -33,6 +40,14 @@ public abstract partial class ObjectBoss : ObjectBase
 
     protected Player player { get; private set; } = null!;
     protected Vector2 HeroPosition => player.Node.Position;
+    protected bool IsHeroToTheLeft => Node.X > HeroPosition.X + TurnMargin;
+
+    /// <summary>How far to its left the hero must be before it turns that way.</summary>
+    protected virtual float TurnMargin => 0.2f;
+
+    public int getDamage() => bossDamage;
+
+    public void ActiveGhost(bool active) => m_skeletonGhost?.Enabled = active;
 
     /// <summary>The track of a chase has run out while it lives.</summary>
     public virtual void OnDeadEndReached() { }
@@ -84,7 +99,17 @@ public abstract partial class ObjectBoss : ObjectBase
     protected virtual void Turn() { }
 
     /// <summary>The opening wait and the first step of its cycle. Run when play begins, and after each revival.</summary>
-    protected abstract IEnumerator<Wait> StartBoss();
+    protected virtual IEnumerator<Wait> StartBoss()
+    {
+        Idle();
+        yield return Wait.Seconds(OpeningSeconds);
+        BeginCycle();
+    }
+
+    protected virtual void Idle() => spine.Play(animIdle, loop: true);
+
+    /// <summary>The first step of its cycle.</summary>
+    protected abstract void BeginCycle();
 
     /// <summary>An event of the entrance animation.</summary>
     protected virtual void OnAnimStartEvent(string name) { }
@@ -110,28 +135,14 @@ public abstract partial class ObjectBoss : ObjectBase
         StopRoutines();
         Node.KillTweens();
         spine.Clear(FlinchTrack);
-        effectStun.Active = IsStunned = false;
+        ActiveGhost(false);
+        EndStun();
     }
 
     protected virtual void ReturnToGround() => Node.Y = m_baseY;
 
     /// <summary>Mirrors it, or puts it back the way round that it was placed.</summary>
     protected void Mirror(bool mirrored) => Node.LocalScale = m_baseScale with { X = mirrored ? -m_baseScale.X : m_baseScale.X };
-
-    /// <summary>Plays an animation once on the main track, and gives the wait for its length.</summary>
-    /// <param name="onAttack">Called at each of its "attack" events.</param>
-    protected Wait Perform(string animation, Action? onAttack = null) => Wait.Seconds(spine.Play(animation).OnEvent(name =>
-    {
-        if (name == "attack") onAttack?.Invoke();
-    }).Duration);
-
-    /// <summary>Puts something into the level beside it. Hit-boxes in it hurt on this boss's behalf.</summary>
-    protected Node Spawn(Template template, Vector2 position)
-    {
-        var spawned = template.Create(Node.Parent, position);
-        foreach (var hitBox in spawned.AllBelow<BossHitBox>(includeInactive: true)) hitBox.m_boss = this;
-        return spawned;
-    }
 
     private void OnReady()
     {

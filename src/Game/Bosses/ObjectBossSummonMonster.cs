@@ -24,6 +24,10 @@ public sealed class ObjectBossSummonMonster : Component
         Run(ISpawn());
     }
 
+    public Vector2[] GetSpawnPosition(int index) => summonMonster[index].nodes;
+
+    public void UpdateSpawnPosition(Vector2 value, int indexParent, int indexChild) => GetSpawnPosition(indexParent)[indexChild] = value;
+
     protected override void OnStart()
     {
         if (summonMonster.Length > 0) After(FirstBatchSeconds, Prepare);

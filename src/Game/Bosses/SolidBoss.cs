@@ -3,11 +3,6 @@ namespace Tumbleshot.Game;
 /// <summary>A boss with weight: it falls, shoves aside a hero whom it touches, and sends out rows of blasts when it lands.</summary>
 public abstract class SolidBoss : ObjectBoss
 {
-    protected const string EVENT_BEGIN = "begin";
-    protected const float OpeningSeconds = 2;
-
-    private const string ANIM_HIT_MIX = "hit_mix";
-    private const float TurnMargin = 1;
     private const float ShoveForce = 3000;
 
     public Body m_physicsBody = null!;
@@ -22,7 +17,7 @@ public abstract class SolidBoss : ObjectBoss
     protected bool m_grounded;
 
     protected override bool IsSolid => true;
-    protected bool IsHeroToTheLeft => Node.X > HeroPosition.X + TurnMargin;
+    protected override float TurnMargin => 1;
 
     public override void Check()
     {
@@ -49,7 +44,7 @@ public abstract class SolidBoss : ObjectBoss
         if (hit.Normal.Y > 0.5f && Player.Of(hit.Other) is { } hero) Shove(hero);
     }
 
-    protected override void Flinch() => spine.Play(ANIM_HIT_MIX, track: FlinchTrack).Then(() => spine.Clear(FlinchTrack));
+    protected override void Flinch() => FlinchOnTop();
 
     protected override void Cancel()
     {

@@ -33,7 +33,7 @@ public sealed class BossPartTests
     {
         using var host = Stage.Enter("{ at: [5.5, 8], tag: player-bullet, layer: shot, CircleCollider: { trigger: true } }");
         host.Create("{ use: boss-falling-rocket, at: [5.5, 12], rotate: -90 }").Get<ObjectBoss3And5BulletRocket>().Init(7);
-        host.Until(() => Scenes.Find<BossShot>() is null);
+        host.Until(() => Scenes.Find<BurstingShot>() is null);
         Assert.Equal(93, MainModel.health);
     }
 

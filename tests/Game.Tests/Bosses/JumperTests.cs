@@ -62,10 +62,10 @@ public sealed class JumperTests() : BossContract("use: boss-jumper, at: [28, 2],
         Stage.Hero.Node.X = 36;
         Assert.Equal(0.5f, bout.WoundTo(0.4f).Boss.remainHp, 0.01f);
 
-        var rockets = new Dictionary<BossShot, float>();
+        var rockets = new Dictionary<BurstingShot, float>();
         bout.Host.Until(() =>
         {
-            foreach (var rocket in Scenes.FindAll<BossShot>()) rockets.TryAdd(rocket, rocket.Node.X);
+            foreach (var rocket in Scenes.FindAll<BurstingShot>()) rockets.TryAdd(rocket, rocket.Node.X);
             return bout.Moves.Count > 5;
         });
         Assert.Equal([10.5f, 36, 36], rockets.Values);

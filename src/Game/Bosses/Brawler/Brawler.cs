@@ -3,13 +3,11 @@ namespace Tumbleshot.Game;
 /// <summary>What both brawlers share: a charge from the wall and back, and a slam that raises a fist under the hero.</summary>
 public abstract class Brawler : ObjectBoss
 {
-    protected const string ANIM_HIT = "hit";
     protected const string ANIM_ATTACK_1 = "attack_1";
     protected const string ANIM_ATTACK_2 = "attack_2";
     protected const string ANIM_ATTACK_3 = "attack_3";
 
     private const string TravelBone = "travel";
-    private const float OpeningSeconds = 2;
     private const float HandSeconds = 0.8f;
 
     public Template m_hand = null!;
@@ -31,8 +29,6 @@ public abstract class Brawler : ObjectBoss
         if (!spine.Data.HasBone(TravelBone)) throw Problem($"its skeleton needs a bone '{TravelBone}'");
     }
 
-    protected abstract void BeginCycle();
-
     protected override void Init()
     {
         m_baseX = Node.X;
@@ -51,13 +47,6 @@ public abstract class Brawler : ObjectBoss
         if (m_state == State.Idle && !isStop) Mirror(HeroPosition.X > Node.X);
     }
 
-    protected override IEnumerator<Wait> StartBoss()
-    {
-        Idle();
-        yield return Wait.Seconds(OpeningSeconds);
-        BeginCycle();
-    }
-
     protected override void OnFinish()
     {
         base.OnFinish();
@@ -73,11 +62,16 @@ public abstract class Brawler : ObjectBoss
 
     protected override void Flinch()
     {
-        if (m_state == State.Attack) return;
-        spine.Play(ANIM_HIT).Then(() =>
-        {
-            if (m_state != State.Fire) spine.Play(m_state == State.Stun ? ANIM_STUN : animIdle, loop: true);
-        });
+        // A volley that is broken off leaves him as the flinch does until the next one.
+        if (m_state == State.Fire) spine.Play(ANIM_HIT);
+        else if (m_state != State.Attack) FlinchAtRest();
+    }
+
+    protected override void Idle()
+    {
+        m_state = State.Idle;
+        EndStun();
+        base.Idle();
     }
 
     /// <summary>Beats his chest, and then goes on unless he has been stopped.</summary>
@@ -93,17 +87,10 @@ public abstract class Brawler : ObjectBoss
         return spine.Play(ANIM_ATTACK_2);
     }
 
-    private void Idle()
-    {
-        (m_state, effectStun.Active) = (State.Idle, false);
-        spine.Play(animIdle, loop: true);
-    }
-
     private void EffectPunchDown()
     {
         if (isStop) return;
-        SoundManager.PlaySound(GameConstant.AUDIO_BOSS_LANDING);
-        GameController.ShakeCamera();
+        Thud();
         m_bullet.Raise(Spawn(m_hand, new Vector2(HeroPosition.X, m_groundY)), Hand.Strike, Hand.Sink, Hand.LingerSeconds);
     }
 

@@ -22,7 +22,6 @@ public sealed class ObjectBoss2 : Brawler
 
     /// <summary>It stands beside him in the level, as his minions outlive him.</summary>
     public ObjectBossSummonMonster? m_summonMonster;
-    public AfterImage m_skeletonGhost = null!;
     public SoundClip m_audioExplode = null!;
     public Color m_colorAttack;
     public Color m_colorAngry;
@@ -39,7 +38,11 @@ public sealed class ObjectBoss2 : Brawler
     protected override Blast DeathBlast => Blast.AtOnce;
     protected override float? DeathShake => 0.5f;
 
-    private bool IsDoubling => IsLowHealth || IsMeterFull;
+    private bool IsDoubling => m_isStateTransition || m_isPower;
+
+    public void UpdateCountPunchHorizontal(int count) => m_countPunchHorizontal += count;
+
+    public void UpdateCountPunchDown(int count) => m_countPunchDown += count;
 
     public override void Check()
     {
@@ -64,29 +67,29 @@ public sealed class ObjectBoss2 : Brawler
     {
         base.Cancel();
         BlastRows.HideTrail(m_trail);
-        m_skeletonGhost.Enabled = false;
     }
 
     private void PunchHorizontal()
     {
         if (isStop) return;
         m_state = State.Attack;
-        if (IsDoubling) m_countPunchHorizontal++;
-        (m_skeletonGhost.Enabled, m_skeletonGhost.Color) = (true, m_readyPower ? m_colorAngry : m_colorAttack);
+        if (IsDoubling) UpdateCountPunchHorizontal(1);
+        ActiveGhost(true);
+        m_skeletonGhost?.Color = m_readyPower ? m_colorAngry : m_colorAttack;
         SoundManager.PlaySound(GameConstant.AUDIO_BOSS_MONKEY_CHARGE);
         spine.Play(ANIM_ATTACK_1).AtSpeed(m_readyPower ? PowerPunchSpeed : 1).Then(OnPunched);
     }
 
     private void OnPunched()
     {
-        if (!IsMeterFull) m_skeletonGhost.Enabled = false;
+        if (!m_isPower) ActiveGhost(false);
         if (IsDoubling && m_countPunchHorizontal < Repeats)
         {
             PunchHorizontal();
             return;
         }
 
-        m_readyPower |= IsMeterFull;
+        m_readyPower |= m_isPower;
         m_countPunchHorizontal = 0;
         SoundManager.PlaySound(GameConstant.AUDIO_BOSS_MONKEY_ROAR);
         Roar(PunchDown);
@@ -94,15 +97,12 @@ public sealed class ObjectBoss2 : Brawler
 
     private void PunchDown()
     {
-        if (IsDoubling) m_countPunchDown++;
+        if (IsDoubling) UpdateCountPunchDown(1);
         var slam = Slam().Then(OnSlammed);
         if (!m_readyPower) return;
 
-        m_skeletonGhost.Color = m_colorAngry;
-        slam.OnEvent(name =>
-        {
-            if (name == "attack") this.ShowTrail(m_audioExplode, 20, m_trail);
-        });
+        m_skeletonGhost?.Color = m_colorAngry;
+        slam.OnEvent(EVENT_ATTACK, () => this.ShowTrail(m_audioExplode, 20, m_trail));
     }
 
     private void OnSlammed()
@@ -130,7 +130,7 @@ public sealed class ObjectBoss2 : Brawler
             yield return Perform(ANIM_ATTACK_3, () => m_summonMonster?.ActiveMonster());
             if (isStop) yield break;
             m_readyPower = false;
-            SetMeter(0);
+            EmptyMeter();
         }
 
         PunchHorizontal();
@@ -138,10 +138,6 @@ public sealed class ObjectBoss2 : Brawler
 
     private void OnFireEvent()
     {
-        foreach (string launcher in s_launchers)
-        {
-            var (from, to) = (spine.Bone(launcher).Position, HeroPosition + new Vector2(0, 0.5f));
-            Spawn(m_bulletRocket, from).Get<HomingRocket>().Init(bossDamage, m_bulletSpeed, from, to, soundDefault: true);
-        }
+        foreach (string launcher in s_launchers) LaunchRocket(m_bulletRocket, launcher, m_bulletSpeed);
     }
 }

@@ -4,14 +4,11 @@ namespace Tumbleshot.Game;
 public abstract class Gunner : ObjectBoss
 {
     protected const string ANIM_JUMP = "attack_3_1";
-    protected const string ANIM_HIT = "hit";
 
     private const string ANIM_CROUCH = "crouch";
     private const int CrouchTrack = 2;
-    private const float OpeningSeconds = 2;
     private const float CrouchSeconds = 0.5f;
     private const float LongestLeap = 5;
-    private const float TurnMargin = 0.2f;
 
     protected State m_state;
 
@@ -26,20 +23,11 @@ public abstract class Gunner : ObjectBoss
         spine.Require(ANIM_JUMP, ANIM_HIT, ANIM_CROUCH);
     }
 
-    protected abstract void BeginCycle();
-
     protected abstract void OnLanded();
 
     protected override void Turn()
     {
-        if (!IsStunned) Mirror(Node.X <= HeroPosition.X + TurnMargin);
-    }
-
-    protected override IEnumerator<Wait> StartBoss()
-    {
-        Idle();
-        yield return Wait.Seconds(OpeningSeconds);
-        BeginCycle();
+        if (!IsStunned) Mirror(!IsHeroToTheLeft);
     }
 
     protected override void Cancel()
@@ -48,10 +36,10 @@ public abstract class Gunner : ObjectBoss
         spine.Clear(CrouchTrack);
     }
 
-    protected void Idle()
+    protected override void Idle()
     {
         m_state = State.Idle;
-        spine.Play(animIdle, loop: true);
+        base.Idle();
     }
 
     protected IEnumerator<Wait> WaitingJump()
@@ -74,8 +62,7 @@ public abstract class Gunner : ObjectBoss
     private void Land()
     {
         if (isStop) return;
-        this.PlaySound(GameConstant.AUDIO_BOSS_LANDING, Leap.LandingHeard);
-        GameController.ShakeCamera();
+        Thud(Leap.LandingHeard);
         OnLanded();
     }
 }

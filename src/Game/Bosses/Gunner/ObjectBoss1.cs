@@ -32,11 +32,11 @@ public sealed class ObjectBoss1 : Gunner
 
     protected override (float Height, float Seconds, float JumpHeard, float LandingHeard) Leap => (10, 1.5f, 20, 50);
     protected override bool IsImmune => m_readyPower;
-    protected override bool IsMeterFull => m_power > 0 && m_hurtDamage >= m_power;
+    protected override bool m_isPower => m_power > 0 && m_hurtDamage >= m_power;
     protected override Blast DeathBlast => Blast.AtOnce;
     protected override float? DeathShake => 0.9f;
 
-    private Vector2 Gun => spine.Bone(s_guns[m_countShoot % 2]).Position;
+    private string Gun => s_guns[m_countShoot % 2];
 
     public override void Dead()
     {
@@ -62,7 +62,7 @@ public sealed class ObjectBoss1 : Gunner
     protected override void OnLanded()
     {
         m_trailLeft.Active = m_trailRight.Active = true;
-        if (IsMeterFull) Run(IGrowl());
+        if (m_isPower) Run(IGrowl());
         else UpdateStateBoss();
     }
 
@@ -84,7 +84,7 @@ public sealed class ObjectBoss1 : Gunner
         GameController.ShakeCamera();
     }
 
-    private void UpdateStateBoss() => Run(IsLowHealth ? FireRocket() : FireShoot());
+    private void UpdateStateBoss() => Run(m_isStateTransition ? FireRocket() : FireShoot());
 
     private IEnumerator<Wait> FireShoot()
     {
@@ -101,7 +101,7 @@ public sealed class ObjectBoss1 : Gunner
             yield return Volley(ANIM_ATTACK_ROCKET);
         }
 
-        Run(IsMeterFull ? IGrowl() : WaitingJump());
+        Run(m_isPower ? IGrowl() : WaitingJump());
     }
 
     private IEnumerator<Wait> IGrowl()
@@ -110,10 +110,10 @@ public sealed class ObjectBoss1 : Gunner
         this.PlaySound(m_audioGrowl, 200);
         yield return Perform(ANIM_JUMP);
         yield return Volley(ANIM_ATTACK_SHOOT);
-        yield return Perform(ANIM_ATTACK_PARABOL, Lob);
+        yield return Perform(ANIM_ATTACK_PARABOL, OnEventParabol);
 
         (m_countShoot, m_readyPower) = (0, false);
-        SetMeter(0);
+        EmptyMeter();
         UpdateStateBoss();
     }
 
@@ -122,23 +122,19 @@ public sealed class ObjectBoss1 : Gunner
         m_state = State.Fire;
         return Perform(animation, () =>
         {
-            if (IsLowHealth) Rocket();
+            if (m_isStateTransition) Rocket();
             else Shoot();
         });
     }
 
     private void Shoot()
     {
-        Spawn(m_bulletShoot, Gun).Get<ObjectBoss1BulletShoot>().Init(bossDamage, m_bulletSpeed, 0, Gun, spine.Node, soundDefault: true);
+        var from = spine.Bone(Gun).Position;
+        Spawn(m_bulletShoot, from).Get<ObjectBoss1BulletShoot>().Init(bossDamage, m_bulletSpeed, 0, from, spine.Node, soundDefault: true);
         m_countShoot++;
     }
 
-    private void Rocket()
-    {
-        var (from, to) = (spine.Bone(s_launchers[m_countRocket++ % 2]).Position, HeroPosition + new Vector2(0, 0.5f));
-        Spawn(m_bulletRocket, from).Get<HomingRocket>().Init(bossDamage, m_bulletSpeed, from, to, soundDefault: true);
-    }
+    private void Rocket() => LaunchRocket(m_bulletRocket, s_launchers[m_countRocket++ % 2], m_bulletSpeed);
 
-    private void Lob() => Spawn(m_bulletParabol, Gun).Get<ObjectBulletParabol>()
-        .Init(HeroPosition + new Vector2(0, 2), m_damageBulletParabol, HeroPosition.X >= Node.X ? 1 : -1);
+    private void OnEventParabol() => LobShell(m_bulletParabol, Gun, m_damageBulletParabol);
 }

@@ -29,6 +29,6 @@ public sealed class ObjectBoss1Old : Gunner
 
     protected override void Flinch()
     {
-        if (m_state != State.Jump || IsStunned) spine.Play(ANIM_HIT).Then(() => spine.Play(IsStunned ? ANIM_STUN : animIdle, loop: true));
+        if (m_state != State.Jump || IsStunned) FlinchAtRest();
     }
 }

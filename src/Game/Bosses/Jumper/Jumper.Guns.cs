@@ -12,7 +12,6 @@ public abstract partial class Jumper
     private const string ANIM_READY_ATTACK = "ready_attack";
     private const string ANIM_AIM_SHOT_LOOP = "aim_shot_loop";
     private const string ANIM_AIM_SHOT_END = "aim_shot_end";
-    private const string EVENT_ATTACK = "attack";
     private const float OpenSweep = 20;
     private const float Scatter = 0.5f;
     private const float LowerSeconds = 0.25f;
@@ -48,10 +47,7 @@ public abstract partial class Jumper
         var (left, right, seconds) = plan();
         m_guns[0].Follow(left, seconds);
         m_guns[1].Follow(right, seconds);
-        spine.Play(ANIM_AIM_SHOT_LOOP, loop: true).OnEvent(name =>
-        {
-            if (name == EVENT_ATTACK) Fire();
-        });
+        spine.Play(ANIM_AIM_SHOT_LOOP, loop: true).OnEvent(EVENT_ATTACK, Fire);
         yield return Wait.Seconds(seconds);
 
         LowerGuns();

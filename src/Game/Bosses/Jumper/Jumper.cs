@@ -33,8 +33,6 @@ public abstract partial class Jumper : SolidBoss
         spine.Require(ANIM_READY_ATTACK, ANIM_AIM_SHOT_LOOP, ANIM_AIM_SHOT_END);
     }
 
-    protected abstract void BeginCycle();
-
     /// <summary>From the take-off of a leap to its landing.</summary>
     protected virtual void PassThroughObjects(bool passing) { }
 
@@ -52,12 +50,7 @@ public abstract partial class Jumper : SolidBoss
         TestGround();
     }
 
-    protected override IEnumerator<Wait> StartBoss()
-    {
-        Idle(State.Idle);
-        yield return Wait.Seconds(OpeningSeconds);
-        BeginCycle();
-    }
+    protected override void Idle() => Idle(State.Idle);
 
     protected override void OnAnimStartEvent(string name)
     {
@@ -71,7 +64,7 @@ public abstract partial class Jumper : SolidBoss
         {
             Cancel();
             // Left as it was, the shooting animation would go on firing.
-            Idle(State.Idle);
+            Idle();
         });
     }
 
@@ -99,7 +92,7 @@ public abstract partial class Jumper : SolidBoss
         spine.Play(ANIM_AT1_JUMP4);
     }
 
-    protected void Settle() => spine.Play(ANIM_AT1_JUMP6).Then(() => spine.Play(animIdle, loop: true));
+    protected void Settle() => spine.Play(ANIM_AT1_JUMP6).Then(base.Idle);
 
     /// <summary>The whole leap, from a rest of so many seconds to the end of its blasts.</summary>
     protected IEnumerator<Wait> IJump(float restSeconds, Action next)
@@ -137,13 +130,12 @@ public abstract partial class Jumper : SolidBoss
     private void Idle(State state)
     {
         m_state = state;
-        spine.Play(animIdle, loop: true);
+        base.Idle();
     }
 
     private Routine Quake()
     {
-        this.PlaySound(GameConstant.AUDIO_BOSS_LANDING, Heard.Landing);
-        GameController.ShakeCamera();
+        Thud(Heard.Landing);
         return this.ShowTrail(m_audioExplode, Heard.Trail, m_trailLeft, m_trailRight);
     }
 

@@ -6,7 +6,7 @@ public sealed class ObjectBoss5 : Jumper
     private const string ANIM_SPOT_JUMP = "at1_jump_full_view";
     private const string ANIM_RUN = "run";
     private const float RestSeconds = 1, PerchRestSeconds = 0.5f;
-    private const float RainDelay = 1, RocketHeight = 20;
+    private const float RainDelay = 1;
     private const float RunUp = 3, HopHeight = 1, TouchDownSeconds = 0.25f;
 
     /// <summary>The damage that brings on the rockets.</summary>
@@ -28,7 +28,6 @@ public sealed class ObjectBoss5 : Jumper
     /// <summary>What he passes through during a leap.</summary>
     public LayerMask m_ignoreLayer;
     public ObjectBossSummonMonster m_summonMonster = null!;
-    public Node m_skeletonGhost = null!;
 
     private Tween? m_runTweener;
 
@@ -38,6 +37,13 @@ public sealed class ObjectBoss5 : Jumper
     protected override float? MeterLimit => m_powerAngry;
     protected override Blast DeathBlast => Blast.Never;
     protected override float? DeathShake => 0.75f;
+
+    public void Ghost(bool active) => ActiveGhost(active);
+
+    public override void UpdateProcessAngry(int damage)
+    {
+        if (!isDead) base.UpdateProcessAngry(damage);
+    }
 
     public override void Dead()
     {
@@ -58,19 +64,18 @@ public sealed class ObjectBoss5 : Jumper
         m_pointJump.SetParent(Node.Parent!);
     }
 
-    protected override void BeginCycle() => Run(IsLowHealth ? SpotJump() : IFireWithTime());
+    protected override void BeginCycle() => Run(m_isStateTransition ? SpotJump() : IFireWithTime());
 
     protected override void PassThroughObjects(bool passing) => m_collider.PassesThrough = passing ? m_ignoreLayer : default;
 
     protected override void Cancel()
     {
         base.Cancel();
-        m_skeletonGhost.Active = false;
         // Shot down in his run, he skids on to its end.
         if (!isDead) m_runTweener?.Kill();
     }
 
-    private void Decide(IEnumerator<Wait> otherwise) => Run(IsMeterFull ? IWaitRocket() : IsLowHealth ? SpotJump() : otherwise);
+    private void Decide(IEnumerator<Wait> otherwise) => Run(m_isPower ? IWaitRocket() : m_isStateTransition ? SpotJump() : otherwise);
 
     private IEnumerator<Wait> IFireWithTime()
     {
@@ -88,7 +93,8 @@ public sealed class ObjectBoss5 : Jumper
 
     private IEnumerator<Wait> IWaitRocket()
     {
-        (m_state, m_skeletonGhost.Active) = (State.Angry, true);
+        m_state = State.Angry;
+        Ghost(true);
         spine.Play(ANIM_AT1_JUMP2, loop: true);
         yield return Wait.Seconds(RainDelay);
 
@@ -104,25 +110,25 @@ public sealed class ObjectBoss5 : Jumper
 
             yield return Wait.Seconds(m_timeWaitRocket / 2);
             m_warning.Active = false;
-            var falling = Spawn(m_bulletRocket, spot + new Vector2(0, RocketHeight));
-            falling.Rotation = -90;
-            falling.Get<ObjectBoss3And5BulletRocket>().Init(m_bulletRocketDamage);
+            DropRocket(m_bulletRocket, spot, m_bulletRocketDamage);
             if (player.isDead) break;
         }
 
-        SetMeter(0);
-        m_skeletonGhost.Active = false;
+        EmptyMeter();
+        Ghost(false);
         BeginCycle();
     }
 
     /// <summary>Calls for help, and makes for the perch.</summary>
     private IEnumerator<Wait> SpotJump()
     {
-        (m_state, m_skeletonGhost.Active) = (State.Summon, true);
+        m_state = State.Summon;
+        Ghost(true);
         yield return Perform(ANIM_SPOT_JUMP);
         m_summonMonster.ActiveMonster();
 
-        (m_state, m_skeletonGhost.Active) = (State.Move, false);
+        m_state = State.Move;
+        Ghost(false);
         spine.Play(ANIM_RUN, loop: true);
         Mirror(Node.X > m_pointJump.X);
         float end = m_pointJump.X - RunUp;

@@ -4,13 +4,10 @@ namespace Tumbleshot.Game;
 public abstract class Leaper : ObjectBoss
 {
     protected const string ANIM_RUN = "run";
-    protected const float OpeningSeconds = 2;
 
-    private const string ANIM_HIT = "hit_mix";
     private const string ANIM_PUNCH = "at_punch2";
     private const float RestSeconds = 0.5f;
     private const float PunchDistance = 2;
-    private const float TurnMargin = 0.2f;
 
     public Node m_trailLeft = null!;
     public Node m_trailRight = null!;
@@ -29,12 +26,10 @@ public abstract class Leaper : ObjectBoss
         set => (field, m_stopped) = (value, value == State.Wait);
     }
 
-    protected bool HeroIsLeft => Node.X > HeroPosition.X + TurnMargin;
-
     public override void Check()
     {
         base.Check();
-        spine.Require(ANIM_RUN, ANIM_HIT, ANIM_PUNCH);
+        spine.Require(ANIM_RUN, ANIM_HIT_MIX, ANIM_PUNCH);
     }
 
     /// <summary>From the wind-up of the leap to the choice of the next move.</summary>
@@ -46,7 +41,15 @@ public abstract class Leaper : ObjectBoss
 
     protected override void Turn()
     {
-        if (m_state is State.Idle or State.Jump or State.Wait) Mirror(!HeroIsLeft);
+        if (m_state is State.Idle or State.Jump or State.Wait) Mirror(!IsHeroToTheLeft);
+    }
+
+    protected override IEnumerator<Wait> StartBoss()
+    {
+        m_state = State.Idle;
+        spine.Play(animIdle);
+        yield return Wait.Seconds(OpeningSeconds);
+        BeginCycle();
     }
 
     protected override void OnFinish() => m_state = State.Wait;
@@ -54,9 +57,8 @@ public abstract class Leaper : ObjectBoss
     protected override void Flinch()
     {
         if (m_state == State.Jump) return;
-        spine.Play(ANIM_HIT, track: FlinchTrack).Then(() =>
+        FlinchOnTop().Then(() =>
         {
-            spine.Clear(FlinchTrack);
             if (m_state == State.Idle && spine.Current() is { Loop: false }) Idle();
         });
     }
@@ -68,10 +70,10 @@ public abstract class Leaper : ObjectBoss
         RemoveWarning();
     }
 
-    protected void Idle(bool loop = true)
+    protected override void Idle()
     {
         m_state = State.Idle;
-        spine.Play(animIdle, loop);
+        base.Idle();
     }
 
     protected IEnumerator<Wait> WaitingJump()
@@ -97,8 +99,7 @@ public abstract class Leaper : ObjectBoss
     protected Wait Land(string animation)
     {
         m_trailLeft.Active = m_trailRight.Active = true;
-        this.PlaySound(GameConstant.AUDIO_BOSS_LANDING, 1);
-        GameController.ShakeCamera();
+        Thud(1);
         return Perform(animation);
     }
 

@@ -27,16 +27,17 @@ public sealed class ObjectBoss4 : Leaper
     public LayerMask m_groundLayer;
     public BoneFollower m_boundingBoxHand = null!;
     public Template m_bulletSample = null!;
-    public Node m_skeletonGhost = null!;
     public ObjectBossSummonMonster m_summonMonster = null!;
 
     protected override bool IsImmune => m_state == State.Angry;
     protected override float? MeterLimit => m_powerSummon;
-    protected override bool IsMeterFull => m_powerSummon > 0 && base.IsMeterFull;
+    protected override bool m_isPower => m_powerSummon > 0 && base.m_isPower;
     protected override Blast DeathBlast => Blast.AtOnce;
     protected override float? DeathShake => 0.7f;
 
-    private bool WantsShells => IsLowHealth && MathF.Abs(Node.X - HeroPosition.X) > m_rangeAttackAngry;
+    /// <summary>The hero is far.</summary>
+    private bool m_hasShoot => MathF.Abs(Node.X - HeroPosition.X) > m_rangeAttackAngry;
+    private bool WantsShells => m_isStateTransition && m_hasShoot;
 
     public override void Dead()
     {
@@ -50,12 +51,7 @@ public sealed class ObjectBoss4 : Leaper
         spine.Require(ANIM_JUMP_STEP_1, ANIM_JUMP_STEP_2, ANIM_JUMP_STEP_3, ANIM_SPOT_JUMP, ANIM_READY_ATTACK);
     }
 
-    protected override IEnumerator<Wait> StartBoss()
-    {
-        Idle(loop: false);
-        yield return Wait.Seconds(OpeningSeconds);
-        LeapOrShell();
-    }
+    protected override void BeginCycle() => Run(WantsShells ? SpotJump() : WaitingJump());
 
     protected override IEnumerator<Wait> Jump()
     {
@@ -69,26 +65,18 @@ public sealed class ObjectBoss4 : Leaper
         yield return Land(ANIM_JUMP_STEP_3);
         yield return Run(RunToPlayer(m_speed));
 
-        for (int punches = 0; punches < (IsLowHealth ? 2 : 1); punches++)
+        for (int punches = 0; punches < (m_isStateTransition ? 2 : 1); punches++)
         {
             if (isStop) yield break;
-            yield return Punch(IsLowHealth ? FastPunch : 1);
+            yield return Punch(m_isStateTransition ? FastPunch : 1);
         }
 
         ArmHand(false);
-        if (IsMeterFull) Run(AngrySummonMonster());
-        else LeapOrShell();
+        if (m_isPower) Run(AngrySummonMonster());
+        else BeginCycle();
     }
 
     protected override void ArmHand(bool armed) => m_boundingBoxHand.Enabled = armed;
-
-    protected override void Cancel()
-    {
-        base.Cancel();
-        m_skeletonGhost.Active = false;
-    }
-
-    private void LeapOrShell() => Run(WantsShells ? SpotJump() : WaitingJump());
 
     private IEnumerator<Wait> SpotJump()
     {
@@ -106,33 +94,32 @@ public sealed class ObjectBoss4 : Leaper
         }
         while (WantsShells);
 
-        Run(IsMeterFull ? AngrySummonMonster() : WaitingJump());
+        Run(m_isPower ? AngrySummonMonster() : WaitingJump());
     }
 
     private void Lob(string bone)
     {
-        if (isStop) return;
-        Spawn(m_bulletSample, spine.Bone(bone).Position).Get<ObjectBulletParabol>()
-            .Init(HeroPosition + new Vector2(0, 2), m_damageBullet, HeroPosition.X >= Node.X ? 1 : -1);
+        if (!isStop) LobShell(m_bulletSample, bone, m_damageBullet);
     }
 
     private IEnumerator<Wait> AngrySummonMonster()
     {
-        (m_state, m_skeletonGhost.Active) = (State.Angry, true);
+        m_state = State.Angry;
+        ActiveGhost(true);
         m_summonMonster.ActiveMonster();
         spine.Play(ANIM_RUN, loop: true);
         MovePower();
         yield return Wait.Seconds(AngrySeconds);
 
-        SetMeter(0);
-        m_skeletonGhost.Active = false;
-        LeapOrShell();
+        EmptyMeter();
+        ActiveGhost(false);
+        BeginCycle();
     }
 
     /// <summary>Up, across over the hero's head, and back the same way.</summary>
     private void MovePower()
     {
-        bool leftwards = HeroIsLeft;
+        bool leftwards = IsHeroToTheLeft;
         var (top, way) = (Node.Position + new Vector2(0, DashHeight), leftwards ? -Vector2.UnitX : Vector2.UnitX);
         var end = Physics.Raycast(top, way, DashSight, m_groundLayer)?.Point ?? top + way * OpenDash;
 

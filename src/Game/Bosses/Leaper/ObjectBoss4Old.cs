@@ -27,17 +27,10 @@ public sealed class ObjectBoss4Old : Leaper
 
     protected override void OnAnimStartEvent(string name)
     {
-        if (name != "begin") return;
-        this.PlaySound(GameConstant.AUDIO_BOSS_LANDING, 10);
-        GameController.ShakeCamera();
+        if (name == EVENT_BEGIN) Thud(10);
     }
 
-    protected override IEnumerator<Wait> StartBoss()
-    {
-        Idle(loop: false);
-        yield return Wait.Seconds(OpeningSeconds);
-        Run(WaitingJump());
-    }
+    protected override void BeginCycle() => Run(WaitingJump());
 
     protected override IEnumerator<Wait> Jump()
     {
@@ -64,7 +57,7 @@ public sealed class ObjectBoss4Old : Leaper
         ArmHand(false);
         if (isStop) yield break;
         m_state = State.Stun;
-        Stun(timeStun, () => Run(WaitingJump()));
+        Stun(timeStun, BeginCycle);
     }
 
     protected override void ArmHand(bool armed) => m_handCollider.Enabled = armed;

@@ -35,9 +35,9 @@ public abstract partial class Mech
     {
         m_state = State.Fire;
         Drop();
-        m_warning.Active = IsLowHealth;
+        m_warning.Active = m_isStateTransition;
         yield return Run(Descend());
-        if (IsLowHealth)
+        if (m_isStateTransition)
         {
             yield return Run(Stamp());
             yield return Wait.Seconds(AimSeconds);
@@ -68,7 +68,7 @@ public abstract partial class Mech
             yield return Wait.Seconds(OverheatSeconds);
         }
 
-        Thud();
+        Thud(Heard.Landing);
         yield return this.ShowTrail(m_audioExplode, Heard.Trail, m_trailLeft, m_trailRight);
         m_warning.Active = false;
     }
@@ -105,7 +105,7 @@ public abstract partial class Mech
     {
         if (isStop) return;
         if (name == "charge") m_beam.Active = true;
-        if (name != "attack") return;
+        if (name != EVENT_ATTACK) return;
 
         OnLaser();
         Run(IFireRay());

@@ -24,7 +24,7 @@ public abstract partial class Mech
     protected abstract Template BombBlast { get; }
 
     /// <summary>Whether a long flight ends at the next wall.</summary>
-    protected virtual bool CutsFlightShort => IsLowHealth;
+    protected virtual bool CutsFlightShort => m_isStateTransition;
 
     /// <summary>Relayed from its bombs.</summary>
     public void OnBoomCollisionEnter(Collision hit)
@@ -65,7 +65,7 @@ public abstract partial class Mech
         var (above, pointLeft, pointRight) = (Node.Position + new Vector2(0, m_flyY), SidePoint(-1), SidePoint(1));
         var (first, second) = m_turnRight ? (pointRight, pointLeft) : (pointLeft, pointRight);
         SetFlying(true);
-        var flight = IsLowHealth
+        var flight = m_isStateTransition
             ? Node.TweenPath([above, first], m_timeMoveAngry)
             : Node.TweenPath([above, first, second, first], m_timeMoveNormal).OnUpdate(CheckWall);
         flight.Linear().Then(() => OnFlown(pointLeft, pointRight));

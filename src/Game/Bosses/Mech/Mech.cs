@@ -23,7 +23,7 @@ public abstract partial class Mech : SolidBoss
     /// <summary>How far off its landings, its blast rows and its lasers are heard.</summary>
     protected abstract (float Landing, float Trail, float Laser) Heard { get; }
 
-    protected string m_animExtend => IsLowHealth ? OVERHEATED : "";
+    protected string m_animExtend => m_isStateTransition ? OVERHEATED : "";
 
     private Vector2 Facing => spine.Node.LocalScale.X > 0 ? Vector2.UnitX : -Vector2.UnitX;
 
@@ -39,8 +39,10 @@ public abstract partial class Mech : SolidBoss
         m_state = State.Idle;
         spine.Play(animIdle + m_animExtend, loop: true);
         yield return Wait.Seconds(OpeningSeconds);
-        TakeOff();
+        BeginCycle();
     }
+
+    protected override void BeginCycle() => TakeOff();
 
     protected override void Turn()
     {
@@ -54,7 +56,7 @@ public abstract partial class Mech : SolidBoss
 
     protected override void OnAnimStartEvent(string name)
     {
-        if (name == EVENT_BEGIN) Thud();
+        if (name == EVENT_BEGIN) Thud(Heard.Landing);
     }
 
     protected override void OnFinish()
@@ -76,17 +78,11 @@ public abstract partial class Mech : SolidBoss
         Drop();
     }
 
-    protected void Idle() => spine.Play(ANIM_IDLE + m_animExtend, loop: true);
+    protected override void Idle() => spine.Play(ANIM_IDLE + m_animExtend, loop: true);
 
     private void Face(bool right)
     {
         var scale = spine.Node.LocalScale;
         spine.Node.LocalScale = scale with { X = MathF.Abs(scale.X) * (right ? 1 : -1) };
-    }
-
-    private void Thud()
-    {
-        this.PlaySound(GameConstant.AUDIO_BOSS_LANDING, Heard.Landing);
-        GameController.ShakeCamera();
     }
 }

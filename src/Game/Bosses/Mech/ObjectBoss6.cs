@@ -27,7 +27,7 @@ public sealed class ObjectBoss6 : Mech
 
     protected override (float Landing, float Trail, float Laser) Heard => (50, 20, 500);
     protected override Template BombBlast => m_effectBullet;
-    protected override bool CutsFlightShort => IsLowHealth && !m_isMegaAngry;
+    protected override bool CutsFlightShort => m_isStateTransition && !m_isMegaAngry;
     protected override bool IsImmune => m_ghosting.Enabled;
     protected override float? MeterLimit => m_powerSummon;
     protected override Blast DeathBlast => Blast.Never;
@@ -39,10 +39,10 @@ public sealed class ObjectBoss6 : Mech
 
     public void SummonAcidShoot() => m_acidShootSpawner.ActiveMonster();
 
-    public override void Hurt(int damage, bool isCritical, float knockback)
+    public override void UpdateProcessAngry(int damage)
     {
-        base.Hurt(damage, isCritical, knockback);
-        if (IsMeterFull) Angry();
+        base.UpdateProcessAngry(damage);
+        if (m_isPower) Angry();
     }
 
     public override void Check()
@@ -80,7 +80,7 @@ public sealed class ObjectBoss6 : Mech
         Physics.BoxCast(Bounds.Around(middle, new Vector2(0.2f)), -Vector2.UnitY, reach, m_groundLayer) is not null;
 
     protected override void OnFlown(Vector2 pointLeft, Vector2 pointRight) =>
-        Run(m_isMegaAngry ? IMoveToPlayer(pointLeft, pointRight) : IsLowHealth ? IFire() : ISpawnAcid());
+        Run(m_isMegaAngry ? IMoveToPlayer(pointLeft, pointRight) : m_isStateTransition ? IFire() : ISpawnAcid());
 
     protected override void OnFired() => TakeOff();
 
@@ -139,6 +139,6 @@ public sealed class ObjectBoss6 : Mech
         yield return Run(Volley(RageShotGap));
         yield return Run(ISpawnAcidShoot());
         (m_state, m_isMegaAngry, m_ghosting.Enabled) = (State.Fly, false, false);
-        SetMeter(0);
+        EmptyMeter();
     }
 }

@@ -1,7 +1,7 @@
 namespace Tumbleshot.Game;
 
 /// <summary>A rocket that steers, nose up at first, for where the hero was when it was fired.</summary>
-public abstract class HomingRocket : BossShot
+public abstract class HomingRocket : BurstingShot
 {
     /// <summary>Degrees a second, with the target square to its side.</summary>
     private const float TurnRate = 200;
@@ -34,5 +34,9 @@ public sealed class ObjectBoss2BulletRocket : HomingRocket
         if (soundDefault) this.PlaySound(GameConstant.AUDIO_ROCKET_FIRE, 100);
     }
 
-    protected override void OnImpact() => this.PlaySound(GameConstant.AUDIO_ROCKET_IMPACT, 200);
+    protected override void OnBurst()
+    {
+        base.OnBurst();
+        this.PlaySound(GameConstant.AUDIO_ROCKET_IMPACT, 200);
+    }
 }

@@ -1,7 +1,7 @@
 namespace Tumbleshot.Game;
 
 /// <summary>The gunner's fireball. It flies straight, the way that its gun was turned, until it burns out.</summary>
-public sealed class ObjectBoss1BulletShoot : BossShot
+public sealed class ObjectBoss1BulletShoot : BurstingShot
 {
     private const string ANIM_FLY = "fx_enemi";
 
@@ -27,15 +27,30 @@ public sealed class ObjectBoss1BulletShoot : BossShot
 
     public override void Check() => m_skeleton.Require(ANIM_FLY);
 
-    protected override void OnStart() => m_skeleton.AnimationCompleted += entry =>
+    protected override void OnStart()
     {
-        if (entry.Name == ANIM_FLY && !m_dead) Node.Destroy();
-    };
+        base.OnStart();
+        m_skeleton.AnimationCompleted += entry =>
+        {
+            if (entry.Name == ANIM_FLY && !m_dead) Node.Destroy();
+        };
+    }
+
+    // It has no body, so it meets everything as a trigger.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        base.OnTriggerEnter(other);
+        Strike(other);
+    }
 
     protected override void OnAfterFrame()
     {
         if (!m_dead) Node.Position = m_startPos + m_velocity * (Time.Now - m_startTime);
     }
 
-    protected override void OnImpact() => this.PlaySound(GameConstant.AUDIO_OBJECT_BULLET, 50);
+    protected override void OnBurst()
+    {
+        base.OnBurst();
+        this.PlaySound(GameConstant.AUDIO_OBJECT_BULLET, 50);
+    }
 }

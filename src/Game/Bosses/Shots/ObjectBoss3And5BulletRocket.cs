@@ -1,11 +1,9 @@
 namespace Tumbleshot.Game;
 
 /// <summary>A rocket that falls whistling from the sky, and cannot be shot down.</summary>
-public sealed class ObjectBoss3And5BulletRocket : BossShot
+public sealed class ObjectBoss3And5BulletRocket : BurstingShot
 {
     private Node? m_soundDrop;
-
-    protected override bool CanBeShotDown => false;
 
     public void Init(int damage)
     {
@@ -14,8 +12,12 @@ public sealed class ObjectBoss3And5BulletRocket : BossShot
         m_soundDrop?.SetParent(Node);
     }
 
-    protected override void OnImpact()
+    // Shots pass through it.
+    protected override void OnTriggerEnter(Collider other) { }
+
+    protected override void OnBurst()
     {
+        base.OnBurst();
         if (m_soundDrop.Exists()) m_soundDrop.Destroy();
         this.PlaySound(GameConstant.AUDIO_ROCKET_IMPACT, 200);
         GameController.ShakeCamera();

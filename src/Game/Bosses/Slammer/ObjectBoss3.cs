@@ -6,7 +6,6 @@ public sealed class ObjectBoss3 : Slammer
     private const string ANIM_ATTACK_4 = "attack_4";
     private const string ANIM_ATTACK_5 = "attack_5";
     private const float M_DISTANCE_RAYCAST = 1000;
-    private const float RocketHeight = 20;
 
     /// <summary>Lifts a ray clear of the ground that the hero stood on.</summary>
     private static readonly Vector2 s_rayLift = new(0, 0.1f);
@@ -21,7 +20,6 @@ public sealed class ObjectBoss3 : Slammer
 
     /// <summary>It stands beside the boss in the level, as the minions outlive it.</summary>
     public ObjectBossSummonMonster? m_summonMonster;
-    public AfterImage m_skeletonGhost = null!;
 
     private Vector2 m_sizeFlower;
     private int m_countRocket;
@@ -39,17 +37,11 @@ public sealed class ObjectBoss3 : Slammer
 
     protected override void Init() => m_sizeFlower = m_hand.Build().Get<ObjectBoss3Bullet>().m_collider.Size;
 
-    protected override void Attack()
+    protected override void BeginCycle()
     {
         // It never opens with the angry move, however full the meter.
-        if (m_state == State.Stun && IsMeterFull) Run(IAttackAngry());
-        else Run(IsLowHealth ? IAttackComboFlowerAndRocket() : IAttackFlower(ShortRow));
-    }
-
-    protected override void Cancel()
-    {
-        base.Cancel();
-        m_skeletonGhost.Enabled = false;
+        if (m_state == State.Stun && m_isPower) Run(IAttackAngry());
+        else Run(m_isStateTransition ? IAttackComboFlowerAndRocket() : IAttackFlower(ShortRow));
     }
 
     protected override void OnDead()
@@ -71,11 +63,12 @@ public sealed class ObjectBoss3 : Slammer
 
     private IEnumerator<Wait> IAttackAngry()
     {
-        (m_state, m_skeletonGhost.Enabled) = (State.Angry, true);
+        m_state = State.Angry;
+        ActiveGhost(true);
         yield return Perform(ANIM_ATTACK_4, OnSummonMonster);
         yield return Slam(ANIM_ATTACK_2, () => Row(m_maxFlowerBulletAngry));
-        SetMeter(0);
-        m_skeletonGhost.Enabled = false;
+        EmptyMeter();
+        ActiveGhost(false);
         StartStun();
     }
 
@@ -90,9 +83,7 @@ public sealed class ObjectBoss3 : Slammer
     private void OnAttackRocket()
     {
         if (player.isDead || ++m_countRocket % 2 == 1 || LatestFootprint is not { } spot) return;
-        var rocket = Spawn(m_rocket, spot + new Vector2(0, RocketHeight));
-        rocket.Rotation = -90;
-        rocket.Get<ObjectBoss3And5BulletRocket>().Init(m_damageRocket);
+        DropRocket(m_rocket, spot, m_damageRocket);
     }
 
     private void ShortRow() => Row(m_maxFlowerBullet);

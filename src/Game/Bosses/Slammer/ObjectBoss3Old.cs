@@ -5,7 +5,7 @@ public sealed class ObjectBoss3Old : Slammer
 {
     private readonly GroundHands m_bullet = new();
 
-    protected override void Attack() => Run(IAttackFlower(EffectAttack));
+    protected override void BeginCycle() => Run(IAttackFlower(EffectAttack));
 
     protected override void RaiseHand(Vector2 position) => m_bullet.Raise(Spawn(m_hand, position), "attack", "close");
 

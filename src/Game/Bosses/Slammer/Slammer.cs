@@ -10,8 +10,6 @@ public abstract class Slammer : ObjectBoss
     /// <summary>From a slam to its first hand.</summary>
     protected const float HandSeconds = 0.1f;
 
-    private const string ANIM_HIT = "hit";
-    private const float OpeningSeconds = 2;
     private const float SlamSeconds = 2.5f;
     private const float TrailSeconds = 1;
 
@@ -33,9 +31,6 @@ public abstract class Slammer : ObjectBoss
         spine.Require(ANIM_HIT, ANIM_STUN, ANIM_ATTACK_1, ANIM_ATTACK_2, ANIM_ATTACK_3);
     }
 
-    /// <summary>Begins a sequence of attacks, after the opening wait or after a stun.</summary>
-    protected abstract void Attack();
-
     protected virtual void RaiseHand(Vector2 position) => Spawn(m_hand, position);
 
     protected override void OnFrame()
@@ -43,15 +38,8 @@ public abstract class Slammer : ObjectBoss
         base.OnFrame();
         if (isStop || !player.Exists()) return;
 
-        while (m_playerPos.Count > 1 && Time.Now - m_playerPos.Peek().time > TrailSeconds) m_playerPos.Dequeue();
+        CheckExpirePlayerPos();
         if (!player.isDead && player.isGround) m_playerPos.Enqueue(new PlayerPos(HeroPosition, Time.Now));
-    }
-
-    protected override IEnumerator<Wait> StartBoss()
-    {
-        Idle();
-        yield return Wait.Seconds(OpeningSeconds);
-        Attack();
     }
 
     protected override void OnFinish()
@@ -63,8 +51,13 @@ public abstract class Slammer : ObjectBoss
 
     protected override void Flinch()
     {
-        if (isStop || m_state is not (State.Idle or State.Stun)) return;
-        spine.Play(ANIM_HIT).Then(() => spine.Play(m_state == State.Stun ? ANIM_STUN : animIdle, loop: true));
+        if (!isStop && m_state is State.Idle or State.Stun) FlinchAtRest();
+    }
+
+    protected override void Idle()
+    {
+        m_state = State.Idle;
+        base.Idle();
     }
 
     /// <summary>One arm, the other, and then both.</summary>
@@ -83,8 +76,7 @@ public abstract class Slammer : ObjectBoss
     {
         After(SlamSeconds, () =>
         {
-            SoundManager.PlaySound(GameConstant.AUDIO_BOSS_LANDING);
-            GameController.ShakeCamera();
+            Thud();
             onLanding();
         });
         return Wait.Seconds(MathF.Max(SlamSeconds, spine.Play(animation).Duration));
@@ -98,13 +90,12 @@ public abstract class Slammer : ObjectBoss
     protected void StartStun()
     {
         m_state = State.Stun;
-        Stun(timeStun, Attack);
+        Stun(timeStun, BeginCycle);
     }
 
-    private void Idle()
+    private void CheckExpirePlayerPos()
     {
-        m_state = State.Idle;
-        spine.Play(animIdle, loop: true);
+        while (m_playerPos.Count > 1 && Time.Now - m_playerPos.Peek().time > TrailSeconds) m_playerPos.Dequeue();
     }
 
     private readonly record struct PlayerPos(Vector2 pos, float time);

@@ -86,6 +86,11 @@ public sealed class ObjectBossTrain1 : ObjectBoss
         spine.Play(m_animAttack2).Then(() => spine.Play(m_animIdle));
         if (!m_isUseCustomPlayerDistance) m_playerDistance = Vector2.Distance(Node.Position, HeroPosition);
         yield return Wait.Seconds(m_delayStartBossTime);
+        BeginCycle();
+    }
+
+    protected override void BeginCycle()
+    {
         GameController.DoTrigger(m_keyStartBoss, true);
         WaitingAttack(AttackMove.Attack1);
     }
@@ -127,8 +132,7 @@ public sealed class ObjectBossTrain1 : ObjectBoss
 
         ArmLegs(true);
         spine.Play(Attack.Animation).Then(OnAttackComplete);
-        this.PlaySound(GameConstant.AUDIO_BOSS_LANDING, 1);
-        GameController.ShakeCamera();
+        Thud(1);
     }
 
     private IEnumerator<Wait> Crush()

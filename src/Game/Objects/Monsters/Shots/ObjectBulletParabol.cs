@@ -1,16 +1,11 @@
 namespace Tumbleshot.Game;
 
 /// <summary>A shell lobbed at 45 degrees, whose nose follows its flight.</summary>
-public sealed class ObjectBulletParabol : SolidShot
+public sealed class ObjectBulletParabol : BurstingShot
 {
     private const float M_MAX_DEGREES_DELTA = 800;
-    private const float ExplosionSeconds = 2f / 3;
 
     public Body m_physicsBody = null!;
-
-    /// <summary>An inactive child, shown when it bursts.</summary>
-    public Node m_effectExplosion = null!;
-    public Node? m_effectTrailBullet;
 
     /// <param name="direction">1 when it is fired to the right, -1 to the left.</param>
     public void Init(Vector2 targetPos, int damage, int direction)
@@ -30,12 +25,5 @@ public sealed class ObjectBulletParabol : SolidShot
     {
         const float Most = M_MAX_DEGREES_DELTA * Time.Step;
         if (!m_dead) Node.Rotation += Math.Clamp(Maths.Turn(Node.Rotation, m_physicsBody.Velocity.Angle()), -Most, Most);
-    }
-
-    protected override void OnBurst()
-    {
-        (m_skeleton.Visible, m_physicsBody.Simulated, m_effectExplosion.Active) = (false, false, true);
-        m_effectTrailBullet?.Active = false;
-        Node.DestroyAfter(ExplosionSeconds);
     }
 }

@@ -26,11 +26,13 @@ public abstract class SolidShot : Component
         if (!m_reach.Contains(Node.Position)) Node.Destroy();
     }
 
-    protected override void OnCollisionEnter(Collision hit)
+    protected override void OnCollisionEnter(Collision hit) => Strike(hit.Other);
+
+    protected void Strike(Collider other)
     {
         if (m_dead) return;
-        bool hero = hit.Other.HasTag(GameConstant.TAG_PLAYER);
-        if (hero || IsStoppedBy(hit.Other)) Burst();
+        bool hero = other.HasTag(GameConstant.TAG_PLAYER);
+        if (hero || IsStoppedBy(other)) Burst();
         if (hero) GameController.UpdateHealth(-m_damage);
     }
 
