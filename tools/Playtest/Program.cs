@@ -13,12 +13,13 @@ poses.SetAction(given =>
 var names = new Argument<string[]>("NAME") { Description = "Which ones; all unless given", Arity = ArgumentArity.ZeroOrMore };
 var seed = new Option<int>("--seed") { Description = "Seeds the game's chance", DefaultValueFactory = _ => 1 };
 var trace = new Option<bool>("--trace") { Description = "Say where the hero is after each step" };
+var narrow = new Option<bool>("--narrow") { Description = "Play in a window of 4:3" };
 
-var routes = new Command("routes", "Play levels by their routes, and say which are won") { names, seed, trace };
+var routes = new Command("routes", "Play levels by their routes, and say which are won") { names, seed, trace, narrow };
 routes.SetAction(given => PlayRoutes(given, Chosen(given), null));
 
 var shots = new Command(
-    "shots", "Save pictures along routes, and of the menu (names that start with 'menu')") { folder, names, seed, trace };
+    "shots", "Save pictures along routes, and of the menu (names that start with 'menu')") { folder, names, seed, trace, narrow };
 shots.SetAction(given =>
 {
     using var album = new Album(given.GetValue(folder)!);
@@ -76,6 +77,7 @@ int PlayRoutes(ParseResult given, IEnumerable<string> chosen, Album? album)
     {
         var route = Route.Load(name);
         route.Trace = given.GetValue(trace) ? Console.Out : null;
+        if (given.GetValue(narrow)) route.Window = new Vector2(960, 720);
         var outcome = route.PlayAlone(album, given.GetValue(seed));
         Console.WriteLine(outcome);
         if (outcome.Failure is not null) lost++;

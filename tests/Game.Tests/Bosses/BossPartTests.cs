@@ -28,6 +28,31 @@ public sealed class BossPartTests
         Assert.Equal((minions, readyAgain), (Minions, spawner.isReady));
     }
 
+    [Theory]
+    [InlineData("use: boss-brawler, ObjectBoss2: { m_powerAngry: 0 }")]
+    [InlineData("use: boss-slammer, ObjectBoss3: { m_powerAngry: 0 }")]
+    [InlineData("use: boss-mech, ObjectBoss6: { m_powerSummon: 0 }")]
+    public void AMeterWithoutAThresholdIsAlwaysFull(string boss)
+    {
+        using var bout = new Bout($"{boss}, at: [28, 2]").Begin();
+        var shown = GameController.updateProgressBossPowerEvent.Record();
+        bout.Boss.Hurt(0, false, 0);
+        bout.Boss.Hurt(10, false, 0);
+        Assert.Equal([1, 1], shown);
+    }
+
+    [Theory]
+    [InlineData(28, true)]
+    [InlineData(38, false)]
+    public void ANarrowWindowShowsTheBossUnlessThatWouldLoseTheHero(float x, bool shown)
+    {
+        using var bout = new Bout($"use: boss-slammer-old, at: [{x}, 2]").Begin();
+        Display.Size = new Vector2(960, 720);
+        bout.Host.Wait(2);
+        Assert.Equal(shown, Camera.View.Contains(bout.Boss.m_collider.Bounds.Max));
+        Assert.True(Camera.View.Min.X < Stage.Hero.Node.X - 4);
+    }
+
     [Fact]
     public void AFallingRocketCannotBeShotDown()
     {

@@ -43,6 +43,9 @@ public sealed class Route
     /// <summary>Is told where the hero stands after each step, when given.</summary>
     public TextWriter? Trace { get; set; }
 
+    /// <summary>The size of the window in which it is played alone, when that is not the usual one.</summary>
+    public Vector2? Window { get; set; }
+
     /// <summary>The weapon that a player owns by this level, given as "weapon N".</summary>
     public int Weapon => _steps.Select(step => step.Words).FirstOrDefault(words => words[0] == "weapon") is [_, var id] ? int.Parse(id) : 1;
 
@@ -73,6 +76,7 @@ public sealed class Route
     public Outcome PlayAlone(Album? album = null, int seed = 1)
     {
         using var host = new Host { Seed = seed };
+        if (Window is { } size) Display.Size = size;
         host.LaunchAt(Name, Weapon);
         return Play(host, album);
     }

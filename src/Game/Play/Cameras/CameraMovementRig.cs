@@ -20,6 +20,7 @@ public sealed class CameraMovementRig : LevelCamera
     public Node? m_soundRain;
 
     private Node? m_player;
+    private KeepInView? m_rival;
     private BackgroundParallaxNew[] m_parallaxes = [];
     private Vector2 velocity;
     private float m_baseSize, m_startSize, m_targetSize, m_currentParallaxSize;
@@ -61,8 +62,9 @@ public sealed class CameraMovementRig : LevelCamera
 
         var hero = m_player.Position;
         StepHeight(hero.Y);
+        float x = m_rival.Exists() ? m_rival.Lean(hero.X, m_camera.Size * Display.Aspect) : hero.X;
         m_cameraFollowTarget.Position = Maths.SmoothDamp(
-            m_cameraFollowTarget.Position, hero with { Y = m_targetY }, ref velocity, m_smoothTime * m_camera.Size / m_baseSize);
+            m_cameraFollowTarget.Position, new Vector2(x, m_targetY), ref velocity, m_smoothTime * m_camera.Size / m_baseSize);
     }
 
     protected override void OnDestroy() => m_soundRain?.Destroy();
@@ -70,7 +72,7 @@ public sealed class CameraMovementRig : LevelCamera
     private IEnumerator<Wait> FindHero()
     {
         yield return Wait.Until(() => (m_player = Scenes.Find<Player>()?.Node) is not null);
-        m_targetY = m_player!.Y;
+        (m_targetY, m_rival) = (m_player!.Y, Scenes.Find<KeepInView>());
         m_cameraFollowTarget.Position = m_player.Position;
     }
 
