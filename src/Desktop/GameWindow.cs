@@ -13,6 +13,7 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     private QuadRenderer _renderer = null!;
     private Speaker _speaker = null!;
     private bool _minimised, _shown;
+    private long _sceneOpenedOn;
 
     public GameWindow()
     {
@@ -50,6 +51,7 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
         {
             ObeySettings();
             for (; frames > 0; frames--) Runtime.Frame(_controls.Read(), frames == 1 ? _picture : null);
+            CollectBetweenScenes();
         }
 
         _speaker.Update(_minimised);
@@ -69,6 +71,14 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     {
         _speaker?.Dispose();
         _renderer?.Dispose();
+    }
+
+    /// <summary>While the screen is covered, so that no full collection falls due in the middle of a level.</summary>
+    private void CollectBetweenScenes()
+    {
+        if (_sceneOpenedOn == Scenes.OpenedOn) return;
+        _sceneOpenedOn = Scenes.OpenedOn;
+        GC.Collect();
     }
 
     private void ObeySettings()

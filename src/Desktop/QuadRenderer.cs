@@ -3,13 +3,14 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Tumbleshot.Desktop;
 
-/// <summary>Draws a draw list, a call to each batch. Atlas pages are loaded when first drawn and dropped with their scene.</summary>
+/// <summary>Draws a draw list, a call to each batch. Atlas pages are loaded when first drawn and dropped to make room.</summary>
 public sealed class QuadRenderer(GraphicsDevice device) : IDisposable
 {
     /// <summary>As many as 16-bit indices can reach.</summary>
     private const int MostQuads = 16384;
 
     private const int RowsPerUpload = 8;
+    private const int FramesKept = 30;
 
     private static readonly VertexDeclaration s_layout = new(
         new VertexElement(0, VertexElementFormat.Vector2, VertexElementUsage.Position, 0),
@@ -67,8 +68,9 @@ public sealed class QuadRenderer(GraphicsDevice device) : IDisposable
 
     private Texture2D Load(AtlasPage page, DrawList list)
     {
-        // What an earlier scene left goes only now, so that whatever both scenes show first is not loaded twice.
-        bool IsLeftOver(AtlasPage old) => _pages[old].LastDrawn <= Scenes.OpenedOn && list.Batches.All(batch => batch.Page != old);
+        // Room is made only now, so that whatever two scenes both show first is not loaded twice.
+        long stale = Math.Max(Scenes.OpenedOn, Time.FrameCount - FramesKept);
+        bool IsLeftOver(AtlasPage old) => _pages[old].LastDrawn <= stale && list.Batches.All(batch => batch.Page != old);
         foreach (var old in _pages.Keys.Where(IsLeftOver).ToList())
         {
             _pages[old].Texture.Dispose();

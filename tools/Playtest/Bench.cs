@@ -46,6 +46,8 @@ internal static class Bench
         host.Watcher = () => figures.LoadMilliseconds = Scenes.CurrentName == Launcher.FirstScene
             ? 0
             : figures.LoadMilliseconds + host.LastFrame.Time.TotalMilliseconds;
+        // The window collects between scenes too.
+        GC.Collect();
         host.LaunchAt(name, route.Weapon);
 
         var (first, solver, collections) = (Time.FrameCount, Physics.SolverAllocations, GC.CollectionCount(2));

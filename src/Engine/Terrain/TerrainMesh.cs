@@ -18,6 +18,7 @@ internal sealed class TerrainMesh
     private readonly Dictionary<(int, int), Chunk> _chunks = [];
     private readonly List<Chunk> _seen = [];
     private readonly List<(Vector2 From, Vector2 FromOut, Vector2 To, Vector2 ToOut)> _ink = [];
+    private readonly List<Vector2> _shape = [];
     private readonly Bounds _window;
 
     /// <param name="mass">The ground with its hidden passages closed, so that the shading gives none of them away.</param>
@@ -136,33 +137,35 @@ internal sealed class TerrainMesh
         return chunk;
     }
 
-    /// <summary>A cell's own outline, anticlockwise.</summary>
+    /// <summary>A cell's own outline, anticlockwise. The list is good until the next call.</summary>
     private List<Vector2> Shape(int x, int y)
     {
         var (left, right) = _grid.Levels(x, y);
-        return
-        [
-            .. Corner(new Vector2(x, y), -1, -1, -Vector2.UnitY),
-            .. Corner(new Vector2(x + 1, y), 1, -1, Vector2.UnitX),
-            .. Corner(new Vector2(x + 1, y + right), 1, 1, Vector2.UnitY),
-            .. Corner(new Vector2(x, y + left), -1, 1, -Vector2.UnitX),
-        ];
+        _shape.Clear();
+        Corner(new Vector2(x, y), -1, -1, -Vector2.UnitY);
+        Corner(new Vector2(x + 1, y), 1, -1, Vector2.UnitX);
+        Corner(new Vector2(x + 1, y + right), 1, 1, Vector2.UnitY);
+        Corner(new Vector2(x, y + left), -1, 1, -Vector2.UnitX);
+        return _shape;
 
-        IEnumerable<Vector2> Corner(Vector2 at, int dx, int dy, Vector2 arriving) =>
-            left == right && _grid.IsEmpty(x + dx, y) && _grid.IsEmpty(x, y + dy)
-                ? Arc(at, arriving, new Vector2(-arriving.Y, arriving.X))
-                : [at];
+        void Corner(Vector2 at, int dx, int dy, Vector2 arriving)
+        {
+            bool open = left == right && _grid.IsEmpty(x + dx, y) && _grid.IsEmpty(x, y + dy);
+            if (open) _shape.AddRange(Arc(at, arriving, new Vector2(-arriving.Y, arriving.X)));
+            else _shape.Add(at);
+        }
     }
 
     private void AddSoil(Chunk chunk, int x, int y, List<Vector2> shape)
     {
         var cells = _fill.Size / Sprite.PixelsPerUnit;
         var tile = new Vector2(x - Maths.Repeat(x, cells.X), y - Maths.Repeat(y, cells.Y));
-        var corners = shape.ConvertAll(point => new Corner(point, _fill.UvAt((point - tile) / cells), Shade(point)));
-        for (int i = 1; i < corners.Count - 1; i += 2)
+        for (int i = 1; i < shape.Count - 1; i += 2)
         {
-            chunk[Coat.Soil].Add((_fill.Page, corners[0], corners[i], corners[i + 1], corners[Math.Min(i + 2, corners.Count - 1)]));
+            chunk[Coat.Soil].Add((_fill.Page, At(0), At(i), At(i + 1), At(Math.Min(i + 2, shape.Count - 1))));
         }
+
+        Corner At(int index) => new(shape[index], _fill.UvAt((shape[index] - tile) / cells), Shade(shape[index]));
     }
 
     private void AddLip(Chunk chunk, int x, int y, List<Vector2> shape)

@@ -6,10 +6,13 @@ namespace Tumbleshot.ContentBuilder;
 internal static class ArtBaker
 {
     /// <summary>Raise this when the same sheets should bake differently.</summary>
-    private const int Version = 3;
+    private const int Version = 4;
 
     /// <summary>The group that is always loaded, and so holds the lettering and the plain sprite.</summary>
     private const string InterfaceGroup = "ui";
+
+    /// <summary>Few, so that showing one skin large does not load all the others.</summary>
+    private const int CloseupsToAPage = 8;
 
     private const string PlainSprite = "white";
 
@@ -94,10 +97,8 @@ internal static class ArtBaker
         var sprites = PagePacker.Pack(group, pictures, output);
         var atlas = new Atlas();
         atlas.Typefaces.AddRange(letterings.Select(lettering => lettering.Claim(sprites)));
-        // Sheet by sheet, so that a large hero does not bring every large gun and pet with him.
-        var closeups = sheets.SelectMany(sheet => Rasterise([sheet], closeups: true) is [_, ..] large
-            ? PagePacker.Pack($"{group}-{Path.GetFileNameWithoutExtension(sheet.Path)}-closeup", large, output)
-            : []).ToDictionary();
+        var closeups = Rasterise(sheets, closeups: true).Chunk(CloseupsToAPage)
+            .SelectMany((few, page) => PagePacker.Pack($"{group}-closeup-{page}", [.. few], output)).ToDictionary();
         foreach (var (name, sprite) in sprites) atlas.Sprites.Add(name, sprite with { Closeup = closeups.GetValueOrDefault(name) });
         return atlas;
     }
