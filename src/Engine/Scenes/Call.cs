@@ -18,10 +18,8 @@ public sealed record Call(Component Target, MethodInfo Method, object? Argument)
     /// <summary>The method of that name with at most one parameter, public or not.</summary>
     public static MethodInfo? FindMethod(Type type, string name)
     {
-        if (s_methods.TryGetValue((type, name), out var method)) return method;
-
-        method = type.GetMethods(Declared).FirstOrDefault(found => found.Name == name && found.GetParameters().Length <= 1);
-        return s_methods[(type, name)] = method ?? (type.BaseType is { } inherited ? FindMethod(inherited, name) : null);
+        if (!s_methods.TryGetValue((type, name), out var method)) s_methods[(type, name)] = method = Search(type, name);
+        return method;
     }
 
     internal static bool TrySend(Component target, string name, object? argument)
@@ -30,6 +28,10 @@ public sealed record Call(Component Target, MethodInfo Method, object? Argument)
         Invoke(target, method, argument);
         return true;
     }
+
+    private static MethodInfo? Search(Type type, string name) =>
+        type.GetMethods(Declared).FirstOrDefault(found => found.Name == name && found.GetParameters().Length <= 1)
+        ?? (type.BaseType is { } inherited ? Search(inherited, name) : null);
 
     private static void Invoke(Component target, MethodInfo method, object? argument) =>
         method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, method.GetParameters().Length == 0 ? null : [argument], null);
