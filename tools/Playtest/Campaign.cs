@@ -9,7 +9,7 @@ internal sealed class Campaign(Host host)
     private static readonly string[] s_choices =
     [
         "PopupDailyReward.ClaimOnclick", "PopupTreasure.ItemOnclick", "PopupLuckySpin.SpinOnclick", "PopupLuckySpin.GotOnclick",
-        "MainScene.X2FreeLevelRewardOnclick", "MainScene.NoThanksOnclick", "PopupTreasure.BackOnclick", "CloseOnclick",
+        "MainScene.X2FreeLevelRewardOnclick", "MainScene.NoThanksOnclick", "NothankOnclick", "BackOnclick", "CloseOnclick",
         "PopupStore.CloseWeaponOnclick",
     ];
 
@@ -77,6 +77,8 @@ internal sealed class Campaign(Host host)
         host.Click("button-weapon");
         host.Wait(1);
         host.Pointer = Scenes.Find<ScrollList>()!.Node.Position;
+        // The list opens on the weapon in hand, which may be a gift from further down.
+        host.Step(20, wheel: 40);
         for (int notch = 0; notch < 40 && Host.FindControl($"Content/{weapon}") is null; notch++) host.Step(20, wheel: -1);
         host.Click($"Content/{weapon}");
         if (!MainModel.unlockWeapons.Contains(weapon))
