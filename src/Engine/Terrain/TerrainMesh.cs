@@ -19,6 +19,7 @@ internal sealed class TerrainMesh
     private readonly List<Chunk> _seen = [];
     private readonly List<(Vector2 From, Vector2 FromOut, Vector2 To, Vector2 ToOut)> _ink = [];
     private readonly List<Vector2> _shape = [];
+    private readonly Chunk _draft = new();
     private readonly Bounds _window;
 
     /// <param name="mass">The ground with its hidden passages closed, so that the shading gives none of them away.</param>
@@ -120,7 +121,7 @@ internal sealed class TerrainMesh
 
     private Chunk Build(int column, int row)
     {
-        var chunk = new Chunk();
+        var chunk = _draft;
         for (int cell = 0; cell < Chunk.Size * Chunk.Size; cell++)
         {
             var (x, y) = (column * Chunk.Size + cell % Chunk.Size, row * Chunk.Size + cell / Chunk.Size);
@@ -134,7 +135,7 @@ internal sealed class TerrainMesh
             if (_grid.Holds(x, y - 1, '.')) AddProp(chunk, _hangings, x, y, sink: -0.02f);
         }
 
-        return chunk;
+        return chunk.Take();
     }
 
     /// <summary>A cell's own outline, anticlockwise. The list is good until the next call.</summary>
@@ -224,5 +225,18 @@ internal sealed class TerrainMesh
         public List<(AtlasPage Page, Corner A, Corner B, Corner C, Corner D)> this[Coat coat] => _coats[(int)coat];
 
         public static int Of(float coordinate) => (int)MathF.Floor(coordinate / Size);
+
+        /// <summary>Moves its quads to a new chunk of just their size, and keeps the room that it has grown.</summary>
+        public Chunk Take()
+        {
+            var taken = new Chunk();
+            for (int coat = 0; coat < _coats.Length; coat++)
+            {
+                taken._coats[coat].AddRange(_coats[coat]);
+                _coats[coat].Clear();
+            }
+
+            return taken;
+        }
     }
 }
