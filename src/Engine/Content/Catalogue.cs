@@ -68,6 +68,9 @@ public static class Catalogue
 {
     private static readonly Dictionary<string, Load<Template>> s_bundled = [];
 
+    /// <summary>Keys whose failed load has been handed out again once.</summary>
+    private static readonly HashSet<string> s_retold = [];
+
     public static IBundleProvider? Provider { get; set; }
 
     private static Doc Entries => Assets.Library.Require("catalogue");
@@ -86,11 +89,15 @@ public static class Catalogue
     /// <summary>A scene, ready for <see cref="Scenes.Open(Template)"/>.</summary>
     public static Load<Template> LoadScene(string name) => Soon(() => Assets.Scene(name));
 
-    /// <summary>A template from its bundle. A load that failed is tried afresh when it is asked for again.</summary>
+    /// <summary>
+    /// A template from its bundle. A load that failed is handed as it is to the next one who asks, and only the ask after that
+    /// tries afresh: so a chain of tries, such as a warm-up and the load that follows it, waits for a slow server once.
+    /// </summary>
     public static Load<Template> LoadTemplate(string key)
     {
-        if (s_bundled.TryGetValue(key, out var load) && load.Error is null) return load;
+        if (s_bundled.TryGetValue(key, out var load) && (load.Error is null || s_retold.Add(key))) return load;
 
+        s_retold.Remove(key);
         load = s_bundled[key] = new Load<Template>();
         Runtime.Later(() =>
         {
@@ -127,6 +134,7 @@ public static class Catalogue
     internal static void Reset()
     {
         s_bundled.Clear();
+        s_retold.Clear();
         Provider = null;
     }
 
