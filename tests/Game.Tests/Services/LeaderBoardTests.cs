@@ -114,12 +114,12 @@ public sealed class LeaderBoardTests
         log!.Dispose();
 
         string written = File.ReadAllText(Path.Combine(host.DataFolder, "log.txt"));
-        Assert.Contains("Login result::/user/login: HTTP 200", written);
-        Assert.Contains("Update data error::/leaderboard/update", written);
         Assert.DoesNotContain(id, written, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain(id, string.Concat(host.Logged), StringComparison.OrdinalIgnoreCase);
-        Assert.Equal(6, server.Requests.Count);
         Assert.Empty(elsewhere.Requests);
+        Assert.Equal(6, server.Requests.Count);
+        Assert.Contains("Login result::/user/login: HTTP 200", written);
+        Assert.Contains("Update data error::/leaderboard/update", written);
     }
 
     [Theory]
