@@ -91,7 +91,8 @@ public static class Catalogue
 
     /// <summary>
     /// A template from its bundle. A load that failed is handed as it is to the next one who asks, and only the ask after that
-    /// tries afresh: so a chain of tries, such as a warm-up and the load that follows it, waits for a slow server once.
+    /// (or one after <see cref="Forget"/>) tries afresh: so a chain of tries, such as a warm-up and the load that follows it,
+    /// waits for a slow server once.
     /// </summary>
     public static Load<Template> LoadTemplate(string key)
     {
@@ -116,6 +117,12 @@ public static class Catalogue
             Provider.Provide(bundle);
         });
         return load;
+    }
+
+    /// <summary>Ends the chain of tries of a key whose load failed: whoever asks next tries afresh.</summary>
+    public static void Forget(string key)
+    {
+        if (s_bundled.TryGetValue(key, out var load) && load.Error is not null) s_bundled.Remove(key);
     }
 
     /// <summary>Loads a template from its bundle and creates it under a parent, if that is still there by then.</summary>

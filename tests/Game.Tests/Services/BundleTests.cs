@@ -111,8 +111,10 @@ public sealed class BundleTests : IDisposable
         Assert.Single(server.Requests);
     }
 
-    [Fact]
-    public void AStalledServerIsWaitedForOnceAndBrieflyWithThePlayerTold()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStalledServerIsWaitedForOnceAndBrieflyWithThePlayerTold(bool playFirst)
     {
         using var server = new LoopbackServer(_ => null);
         var told = new HashSet<string>();
@@ -120,14 +122,22 @@ public sealed class BundleTests : IDisposable
         File.WriteAllText(
             Path.Combine(host.DataFolder, Settings.FileName),
             $$"""{ "bundles": { "server": "{{server.Url}}", "timeout": 0.25, "retryCount": 2 } }""");
+        File.WriteAllText(Path.Combine(host.DataFolder, FileRemoteSettings.FileName), $$"""{ "FORCE_PLAY_BEGIN": {{(playFirst ? "true" : "false")}} }""");
         host.Watcher += () => told.UnionWith(Scenes.FindAll<NoticeBanner>().Where(banner => banner.Node.Active).Select(banner => banner.m_text.Text));
 
         host.Launch().Until(() => Scenes.CurrentName == "Menu");
-        Assert.InRange(Time.RealNow, 2, 6);
-        host.Until(() => told.Count == 2);
+        Assert.InRange(Time.RealNow, 2, playFirst ? 6 : 3);
+        if (!playFirst)
+        {
+            // From the menu, the level is a new chain of tries.
+            host.Click("button-play");
+            host.Until(() => Scenes.CurrentName == "Gameplay");
+            host.Until(() => Scenes.CurrentName == "Menu");
+        }
 
-        Assert.Equal(3, server.Requests.Count);
-        Assert.Equal(["The level server is slow to answer. Trying again...", "This level cannot be loaded. Your progress is safe."], told);
+        host.Until(() => told.Count == 2);
+        Assert.Equal(playFirst ? 3 : 6, server.Requests.Count);
+        Assert.Equal(["The level server is slow to answer. Still trying...", "This level cannot be loaded. Your progress is safe."], told);
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class WebRequest
     public static bool IsSafeAddress(string address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var url) && url is { Scheme: "https" } or { Scheme: "http", IsLoopback: true };
 
-    public static WebRequest ReadFile(string path) => new(request => request.Receive(File.OpenRead(path), MAX_BYTES));
+    public static WebRequest ReadFile(string path, int maxBytes = MAX_BYTES) => new(request => request.Receive(File.OpenRead(path), maxBytes));
 
     /// <param name="maxBytes">A longer reply fails with <see cref="ERROR_TOO_LARGE"/>.</param>
     public static WebRequest Send(HttpClient client, HttpMethod method, string url, HttpContent? body = null, int maxBytes = MAX_BYTES) =>

@@ -11,7 +11,10 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
     /// <summary>One long frame is not a timeout: more than this many must have gone by without a byte.</summary>
     private const int StalledFrames = 5;
 
-    private const string SlowServerNotice = "The level server is slow to answer. Trying again...";
+    private const string SlowServerNotice = "The level server is slow to answer. Still trying...";
+
+    /// <summary>Seconds without a byte after which the player is told, so that a stall never looks like a hang; less if the timeout is shorter.</summary>
+    private const float NoticeSeconds = 2;
 
     private static readonly Dictionary<(string Location, string Hash), Library> m_bundlesCache = [];
 
@@ -90,7 +93,7 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
         m_fromCache = IsRemote && provider.Cache.IsVersionCached(Info);
         var request = m_RequestOperation = IsRemote && !m_fromCache
             ? WebRequest.Send(WebRequest.Internet, HttpMethod.Get, m_TransformedInternalId, maxBytes: LongestReply)
-            : WebRequest.ReadFile(m_fromCache ? provider.Cache.PathOf(Info) : m_TransformedInternalId);
+            : WebRequest.ReadFile(m_fromCache ? provider.Cache.PathOf(Info) : m_TransformedInternalId, LongestReply);
         (m_LastDownloadedByteCount, m_TimeoutTimer, m_TimeoutOverFrames) = (0, 0, 0);
         Runtime.When(request.Finished, () => Complete(request));
         Runtime.Later(EachFrame);
@@ -113,8 +116,14 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
         }
         else
         {
+            float before = m_TimeoutTimer;
             m_TimeoutTimer += seconds;
             m_TimeoutOverFrames++;
+            float notice = MathF.Min(NoticeSeconds, Options.timeout / 2);
+            if (IsRemote && !m_fromCache && before < notice && m_TimeoutTimer >= notice && !Log.ForPlayer.Contains(SlowServerNotice))
+            {
+                Log.ForPlayer.Enqueue(SlowServerNotice);
+            }
         }
 
         if (HasTimedOut) request.Abort();
@@ -157,7 +166,6 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
         {
             m_Retries++;
             Log.Warning(message);
-            if (IsRemote && !m_fromCache && !Log.ForPlayer.Contains(SlowServerNotice)) Log.ForPlayer.Enqueue(SlowServerNotice);
             Begin();
         }
         else
