@@ -176,9 +176,12 @@ public sealed class LeaderBoardTests
     [InlineData("""{"status":1,"code":2,"data":{}}""", "none")]
     [InlineData(null, "none")]
     [InlineData("<html>", "none")]
+    [InlineData("many", "100 listed")]
     public void ARankingSurvivesAnyReply(string? reply, string heard)
     {
-        using var server = new LoopbackServer(request => request.Method == "POST" ? Welcome : reply ?? new Reply([], 503));
+        string many = $$"""{"status":1,"code":0,"data":{"top_users":[{{string.Join(',', Enumerable.Repeat("{}", 20000))}}]} }""";
+        using var server = new LoopbackServer(request =>
+            request.Method == "POST" ? Welcome : reply == "many" ? many : reply ?? new Reply([], 503));
         using var host = Start(server.Url);
         host.Until(() => Client.ready);
 
