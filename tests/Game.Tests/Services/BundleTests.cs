@@ -144,7 +144,9 @@ public sealed class BundleTests : IDisposable
     public void StalledDownloadsTimeOutInTurnWhileFramesGoOn()
     {
         using var host = new Host { Lockstep = false }.StartEmpty();
-        using var server = new LoopbackServer(_ => null);
+
+        // One sends its head and then nothing; the others not even that.
+        using var server = new LoopbackServer(request => request.Url.EndsWith("n0") ? new Reply(new byte[10], Stall: true) : null);
         var provider = Provider(server.Url, retries: 0, timeout: 1);
         var loads = Enumerable.Range(0, WebRequestQueue.MAX_RUNNING + 1).Select(i => new BundleLoad(Bundle($"n{i}").Info)).ToList();
         loads.ForEach(load => provider.Provide(load));

@@ -6,7 +6,7 @@ using System.Text;
 namespace Tumbleshot.Game.Tests.Services;
 
 /// <summary>
-/// A real HTTP server on this machine that answers as a test tells it to, as badly as a test likes: late, by the byte, never,
+/// A real HTTP server on this machine that answers as a test tells it to, as badly as a test likes: by the byte, never,
 /// with a redirect, a status of its own wording or a body without end.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
@@ -62,7 +62,6 @@ public sealed class LoopbackServer : IDisposable
                 return;
             }
 
-            await Task.Delay(reply.Delay, _stop.Token);
             long length = reply.Length ?? reply.Body.Length;
             string head = $"HTTP/1.1 {reply.Status} {reply.Reason}\r\nContent-Length: {length}\r\nConnection: close\r\n"
                 + (reply.Location is null ? "" : $"Location: {reply.Location}\r\n") + "\r\n";
@@ -118,8 +117,8 @@ public sealed class LoopbackServer : IDisposable
     /// <param name="Stall">Sends the head and then nothing more.</param>
     /// <param name="Trickle">Sends the body a byte at a time, with this pause after each.</param>
     public sealed record Reply(
-        byte[] Body, int Status = 200, string Reason = "OK", string? Location = null, TimeSpan Delay = default, long? Length = null,
-        bool Stall = false, TimeSpan Trickle = default)
+        byte[] Body, int Status = 200, string Reason = "OK", string? Location = null, long? Length = null, bool Stall = false,
+        TimeSpan Trickle = default)
     {
         public static implicit operator Reply(string text) => new(Encoding.UTF8.GetBytes(text));
 
