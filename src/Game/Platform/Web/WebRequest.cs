@@ -71,8 +71,9 @@ public sealed class WebRequest
             {
                 OperationCanceledException => m_abort.IsCancellationRequested ? ERROR_ABORTED : ERROR_TIMEOUT,
                 HttpRequestException { HttpRequestError: HttpRequestError.SecureConnectionError } => ERROR_CERTIFICATE,
-                // Its message may quote what the server sent.
+                // Their messages may quote what the server sent.
                 HttpRequestException http => $"Network error ({http.HttpRequestError})",
+                HttpIOException http => $"Network error ({http.HttpRequestError})",
                 UriFormatException => ERROR_MALFORMED_URL,
                 NotSupportedException => ERROR_PROTOCOL,
                 _ => error.Message,

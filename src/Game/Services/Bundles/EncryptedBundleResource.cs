@@ -36,6 +36,7 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
 
     /// <summary>A server that sends a byte now and then never stalls, so the tries of one load share a budget of time as well.</summary>
     private bool IsOutOfTime => Options.timeout > 0 && m_spentSeconds >= Options.timeout * (Options.retryCount + 1);
+
     /// <summary>A reply longer than the pack cannot pass its check.</summary>
     private int LongestReply => Info.Size > 0 ? (int)Math.Min(Info.Size, WebRequest.MAX_BYTES) : WebRequest.MAX_BYTES;
 
@@ -108,7 +109,14 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
 
     private void Update(WebRequest request, float seconds)
     {
-        if (Options.timeout <= 0 || HasTimedOut) return;
+        // A try that begins out of time, as the one that a bad cached copy earns may, is ended at once.
+        if (Options.timeout <= 0) return;
+        if (!HasTimedOut) Measure(request, seconds);
+        if (HasTimedOut) request.Abort();
+    }
+
+    private void Measure(WebRequest request, float seconds)
+    {
         m_spentSeconds += seconds;
         if (request.DownloadedBytes != m_LastDownloadedByteCount)
         {
@@ -125,8 +133,6 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
                 Log.ForPlayer.Enqueue(SlowServerNotice);
             }
         }
-
-        if (HasTimedOut) request.Abort();
     }
 
     private void Complete(WebRequest request)
