@@ -1,15 +1,11 @@
-using System.Globalization;
-
 namespace Tumbleshot.Desktop;
 
 /// <summary>The player's folder, held against a second copy of the game, and the log of this run in it.</summary>
 internal sealed class DataFolder : IDisposable
 {
-    private const long LargestLog = 1 << 20;
-
     private readonly Lock _lock = new();
     private FileStream? _claim;
-    private FileStream? _log;
+    private LogFile? _log;
 
     private DataFolder() => Log.Written += Write;
 
@@ -33,7 +29,7 @@ internal sealed class DataFolder : IDisposable
                 return null;
             }
 
-            folder._log = new FileStream(Path.Combine(path, "log.txt"), FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            folder._log = LogFile.Create(Path.Combine(path, "log.txt"));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -64,18 +60,11 @@ internal sealed class DataFolder : IDisposable
 
     private void Write(LogLevel level, string message)
     {
-        string line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss} {level}: {message}\n");
+        string line = LogFile.Line(level, message, DateTime.Now);
         lock (_lock)
         {
             if (level != LogLevel.Info) Console.Error.Write(line);
-            try
-            {
-                if (_log?.Position < LargestLog) _log.Write(System.Text.Encoding.UTF8.GetBytes(line));
-            }
-            catch (IOException)
-            {
-                _log = null;
-            }
+            _log?.Append(line);
         }
     }
 }

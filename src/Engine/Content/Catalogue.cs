@@ -68,6 +68,9 @@ public static class Catalogue
 {
     private static readonly Dictionary<string, Load<Template>> s_bundled = [];
 
+    /// <summary>Keys whose failed load has been handed out again once.</summary>
+    private static readonly HashSet<string> s_retold = [];
+
     public static IBundleProvider? Provider { get; set; }
 
     private static Doc Entries => Assets.Library.Require("catalogue");
@@ -86,11 +89,16 @@ public static class Catalogue
     /// <summary>A scene, ready for <see cref="Scenes.Open(Template)"/>.</summary>
     public static Load<Template> LoadScene(string name) => Soon(() => Assets.Scene(name));
 
-    /// <summary>A template from its bundle. A load that failed is tried afresh when it is asked for again.</summary>
+    /// <summary>
+    /// A template from its bundle. A load that failed is handed as it is to the next one who asks, and only the ask after that
+    /// (or one after <see cref="Forget"/>) tries afresh: so a chain of tries, such as a warm-up and the load that follows it,
+    /// waits for a slow server once.
+    /// </summary>
     public static Load<Template> LoadTemplate(string key)
     {
-        if (s_bundled.TryGetValue(key, out var load) && load.Error is null) return load;
+        if (s_bundled.TryGetValue(key, out var load) && (load.Error is null || s_retold.Add(key))) return load;
 
+        s_retold.Remove(key);
         load = s_bundled[key] = new Load<Template>();
         Runtime.Later(() =>
         {
@@ -111,6 +119,12 @@ public static class Catalogue
         return load;
     }
 
+    /// <summary>Ends the chain of tries of a key whose load failed: whoever asks next tries afresh.</summary>
+    public static void Forget(string key)
+    {
+        if (s_bundled.TryGetValue(key, out var load) && load.Error is not null) s_bundled.Remove(key);
+    }
+
     /// <summary>Loads a template from its bundle and creates it under a parent, if that is still there by then.</summary>
     public static Load<Node> Create(string key, Node parent)
     {
@@ -127,6 +141,7 @@ public static class Catalogue
     internal static void Reset()
     {
         s_bundled.Clear();
+        s_retold.Clear();
         Provider = null;
     }
 

@@ -77,21 +77,76 @@ public sealed class BundleTests : IDisposable
 
     [Theory]
     [InlineData("refusing", "bundles/one", "Unable to load", 2)]
-    [InlineData("ftp://127.0.0.1", "bundles/one", "Unsupported Protocol", 0)]
+    [InlineData("ftp://127.0.0.1", "bundles/one", "not from 'ftp://127.0.0.1'", 0)]
+    [InlineData("http://example.invalid", "bundles/one", "Bundles are fetched over HTTPS, or HTTP on this machine", 0)]
+    [InlineData("redirecting", "bundles/one", WebRequest.ERROR_REDIRECT, 0)]
+    [InlineData("huge", "bundles/one", WebRequest.ERROR_TOO_LARGE, 0)]
     [InlineData("", "../Game.Tests.dll", "Invalid path in AssetBundleProvider: '../Game.Tests.dll'.", 0)]
     public void OnlyAFailureThatMayPassIsRetried(string server, string location, string error, int retries)
     {
-        var load = Load(Bundle("one").Info with { Location = location }, server == "refusing" ? LoopbackServer.UnusedUrl() : server);
+        using var elsewhere = new LoopbackServer(_ => new Reply(Bundle("one").Bytes), "127.0.0.2");
+        using var hostile = new LoopbackServer(request =>
+            server == "huge" ? new Reply([], Length: 1 << 20) : Reply.Redirect($"{elsewhere.Url}{request.Url}"));
+        string address = server switch { "refusing" => LoopbackServer.UnusedUrl(), "redirecting" or "huge" => hostile.Url, _ => server };
+
+        var load = Load(Bundle("one").Info with { Location = location }, address);
 
         Assert.Contains(error, load.Error);
         Assert.Equal(retries, _host.Logged.Count(line => line.StartsWith("Web request failed, retrying")));
+        Assert.Empty(elsewhere.Requests);
+    }
+
+    [Fact]
+    public void AServerThatSendsAByteNowAndThenIsCutOffWithinTheLoadsBudget()
+    {
+        using var host = new Host { Lockstep = false, Watcher = () => Thread.Sleep(15) }.StartEmpty();
+        using var server = new LoopbackServer(_ => new Reply(Bundle("one").Bytes, Trickle: TimeSpan.FromSeconds(0.05)));
+        var load = new BundleLoad(Bundle("one").Info);
+        Provider(server.Url, retries: 2, timeout: 0.2f).Provide(load);
+
+        host.Until(() => load.IsDone, 10);
+
+        Assert.EndsWith(WebRequest.ERROR_TIMEOUT, load.Error);
+        Assert.InRange(Time.RealNow, 0.6f, 0.7f);
+        Assert.Single(server.Requests);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStalledServerIsWaitedForOnceAndBrieflyWithThePlayerTold(bool playFirst)
+    {
+        using var server = new LoopbackServer(_ => null);
+        var told = new HashSet<string>();
+        using var host = new Host { Lockstep = false, Watcher = () => Thread.Sleep(1) };
+        File.WriteAllText(
+            Path.Combine(host.DataFolder, Settings.FileName),
+            $$"""{ "bundles": { "server": "{{server.Url}}", "timeout": 0.25, "retryCount": 2 } }""");
+        File.WriteAllText(Path.Combine(host.DataFolder, FileRemoteSettings.FileName), $$"""{ "FORCE_PLAY_BEGIN": {{(playFirst ? "true" : "false")}} }""");
+        host.Watcher += () => told.UnionWith(Scenes.FindAll<NoticeBanner>().Where(banner => banner.Node.Active).Select(banner => banner.m_text.Text));
+
+        host.Launch().Until(() => Scenes.CurrentName == "Menu");
+        Assert.InRange(Time.RealNow, 2, playFirst ? 6 : 3);
+        if (!playFirst)
+        {
+            // From the menu, the level is a new chain of tries.
+            host.Click("button-play");
+            host.Until(() => Scenes.CurrentName == "Gameplay");
+            host.Until(() => Scenes.CurrentName == "Menu");
+        }
+
+        host.Until(() => told.Count == 2);
+        Assert.Equal(playFirst ? 3 : 6, server.Requests.Count);
+        Assert.Equal(["The level server is slow to answer. Still trying...", "This level cannot be loaded. Your progress is safe."], told);
     }
 
     [Fact]
     public void StalledDownloadsTimeOutInTurnWhileFramesGoOn()
     {
         using var host = new Host { Lockstep = false }.StartEmpty();
-        using var server = new LoopbackServer(_ => null);
+
+        // One sends its head and then nothing; the others not even that.
+        using var server = new LoopbackServer(request => request.Url.EndsWith("n0") ? new Reply(new byte[10], Stall: true) : null);
         var provider = Provider(server.Url, retries: 0, timeout: 1);
         var loads = Enumerable.Range(0, WebRequestQueue.MAX_RUNNING + 1).Select(i => new BundleLoad(Bundle($"n{i}").Info)).ToList();
         loads.ForEach(load => provider.Provide(load));

@@ -52,22 +52,93 @@ public sealed class LeaderBoardTests
     }
 
     [Theory]
-    [InlineData("""{"status":1,"code":2,"data":{"user_id":"other"}}""", 200, 3)]
-    [InlineData("""{"status":0,"code":0,"data":{"user_id":"other"}}""", 200, 3)]
-    [InlineData("""{"status":1,"code":0}""", 200, 3)]
-    [InlineData("""{"status":1,"code":0,"data":{"user_id":null}}""", 200, 3)]
-    [InlineData(Welcome, 500, 3)]
-    [InlineData("<html>", 200, 1)]
-    [InlineData("null", 200, 1)]
-    public void AFailedLoginIsRetriedEachSecondUnlessItWasGarbageAndForgetsNobody(string reply, int status, int attempts)
+    [InlineData("""{"status":1,"code":2,"data":{"user_id":"other"}}""", 200)]
+    [InlineData("""{"status":0,"code":0,"data":{"user_id":"other"}}""", 200)]
+    [InlineData("""{"status":1,"code":0}""", 200)]
+    [InlineData("""{"status":1,"code":0,"data":{"user_id":null}}""", 200)]
+    [InlineData(Welcome, 500)]
+    [InlineData("<html>", 200)]
+    [InlineData("null", 200)]
+    [InlineData("huge", 200)]
+    public void AFailedOrGarbledLoginIsTriedAgainLaterAndLaterAndForgetsNobody(string reply, int status)
     {
-        using var server = new LoopbackServer(_ => (Reply)reply with { Status = status });
+        using var server = new LoopbackServer(_ => reply == "huge" ? new Reply([], Length: 1 << 20) : (Reply)reply with { Status = status });
         using var host = Start(server.Url, savedUser: User);
-        host.Wait(2.5f);
+        host.Wait(7.5f);
 
-        Assert.Equal(attempts, server.Requests.Count);
+        // At 0, 1, 3 and 7 s.
+        Assert.Equal(4, server.Requests.Count);
         Assert.All(server.Requests, request => Assert.Contains("s3cret", request.Body));
         Assert.Equal((false, User), (Client.ready, Store.GetString(LeaderBoardManager.KEY_USER)));
+        if (reply == "huge") Assert.Contains(host.Logged, line => line.EndsWith($"Login error::/user/login: {WebRequest.ERROR_TOO_LARGE}"));
+    }
+
+    [Fact]
+    public void ALoginThatKeepsFailingIsStillTriedEachMinute()
+    {
+        using var server = new LoopbackServer(_ => new Reply([], 503));
+        using var host = Start(server.Url);
+        host.Wait(250);
+
+        // At 0, 1, 3, 7, 15, 31, 63, 123, 183 and 243 s.
+        Assert.Equal(10, server.Requests.Count);
+    }
+
+    [Fact]
+    public void NoCopyOfTheSecretReachesTheLogOrAnotherHost()
+    {
+        const string id = "Zq7-Secret";
+        string inEveryField = $$$"""
+            {"status":1,"code":0,"message":"Welcome back, {{{id}}}","\u0075ser_id":"{{{id}}}","{{{id}}}":"{{{id.ToUpperInvariant()}}}",
+             "data":{"user_id":"{{{id}}}","name":"{{{id}}}","avatar":1,"USER_ID":"{{{id}}}",
+                     "top_users":[{"name":"{{{id}}}","avatar":"{{{id}}}"}],"current_user":{"name":"{{{id}}}"} } }
+            """;
+        using var elsewhere = new LoopbackServer(_ => inEveryField, "127.0.0.2");
+        using var server = new LoopbackServer(request => request.Url.Split('?')[0] switch
+        {
+            "/user/login" => inEveryField,
+            "/user/update" => new Reply([], 500, $"No such user {id}"),
+            "/leaderboard/list" when request.Url.EndsWith("coin") => $"<html>{id}\n{id}",
+            "/leaderboard/list" when request.Url.EndsWith("level") => inEveryField,
+            _ => Reply.Redirect($"{elsewhere.Url}{request.Url}"),
+        });
+        using var host = Start(server.Url);
+        using var log = Tumbleshot.Desktop.DataFolder.Claim(host.DataFolder);
+        host.Until(() => server.Requests.Count >= 2);
+        host.Step(2);
+        Client.UpdateInfo();
+        host.Step(2);
+        Assert.Single(Boards(host, LeaderBoard.Level)!);
+        Boards(host, LeaderBoard.Coin);
+        Boards(host, LeaderBoard.Skin);
+        log!.Dispose();
+
+        string written = File.ReadAllText(Path.Combine(host.DataFolder, "log.txt"));
+        Assert.DoesNotContain(id, written, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain(id, string.Concat(host.Logged), StringComparison.OrdinalIgnoreCase);
+        Assert.Empty(elsewhere.Requests);
+        Assert.Equal(6, server.Requests.Count);
+        Assert.Contains("Login result::/user/login: HTTP 200", written);
+        Assert.Contains("Update data error::/leaderboard/update", written);
+    }
+
+    [Theory]
+    [InlineData("/moved", 307, "POST /moved")]
+    [InlineData("/moved", 303, "GET /moved")]
+    [InlineData("{elsewhere}/moved", 307, "")]
+    [InlineData("http://localhost:{port}/moved", 307, "")]
+    [InlineData("https://127.0.0.1:{port}/moved", 308, "")]
+    public void ARedirectIsFollowedOnlyWithinTheOrigin(string location, int status, string followed)
+    {
+        using var elsewhere = new LoopbackServer(_ => Welcome, "127.0.0.2");
+        using var server = new LoopbackServer(request => request.Url.StartsWith("/moved") ? Welcome : Reply.Redirect(location, status));
+        location = location.Replace("{elsewhere}", elsewhere.Url).Replace("{port}", server.Url.Split(':')[^1]);
+        using var host = Start(server.Url);
+        host.Wait(0.5f);
+
+        Assert.Equal(followed, server.Requests.Skip(1).Select(request => $"{request.Method} {request.Url.Split('?')[0]}").FirstOrDefault() ?? "");
+        Assert.Equal(followed.Length > 0, Client.ready);
+        Assert.Empty(elsewhere.Requests);
     }
 
     [Fact]
@@ -104,10 +175,13 @@ public sealed class LeaderBoardTests
     [InlineData("""{"status":1,"code":0}""", "none")]
     [InlineData("""{"status":1,"code":2,"data":{}}""", "none")]
     [InlineData(null, "none")]
-    [InlineData("<html>", "")]
+    [InlineData("<html>", "none")]
+    [InlineData("many", "100 listed")]
     public void ARankingSurvivesAnyReply(string? reply, string heard)
     {
-        using var server = new LoopbackServer(request => request.Method == "POST" ? Welcome : reply ?? new Reply([], 503));
+        string many = $$"""{"status":1,"code":0,"data":{"top_users":[{{string.Join(',', Enumerable.Repeat("{}", 20000))}}]} }""";
+        using var server = new LoopbackServer(request =>
+            request.Method == "POST" ? Welcome : reply == "many" ? many : reply ?? new Reply([], 503));
         using var host = Start(server.Url);
         host.Until(() => Client.ready);
 

@@ -54,9 +54,15 @@ public sealed class GameAssetManager : Component
         MainModel.ReplaceUnknownWeapons(config.Result);
 
         // Only a warm-up: whether the level loads is for the level loader to find out.
-        yield return Catalogue.LoadTemplate(LevelManager.LevelPrefix + LevelConfig.instance.GetLevelName(MainModel.GetMapLevel()));
+        string level = LevelManager.LevelPrefix + LevelConfig.instance.GetLevelName(MainModel.GetMapLevel());
+        yield return Catalogue.LoadTemplate(level);
 
-        var scene = Catalogue.LoadScene(RemoteConfig.forcePlayBegin ? m_assetSceneGame : m_assetSceneMain);
+        // A level loader that comes next takes a failed warm-up as its own first try, so that a stalled server is waited for
+        // once; a level asked for from the menu, later, is fetched anew.
+        bool playFirst = RemoteConfig.forcePlayBegin;
+        if (!playFirst) Catalogue.Forget(level);
+
+        var scene = Catalogue.LoadScene(playFirst ? m_assetSceneGame : m_assetSceneMain);
         yield return scene;
         if (scene.Result is null)
         {

@@ -28,7 +28,8 @@ public sealed class LevelManager : Component
         yield return Wait.Frame;
         yield return Wait.Frame;
 
-        foreach (string key in m_isModeNormal ? ChooseLevel() : ChooseStage())
+        // Without a stand-in the second key is the first: trying it again would only wait for a slow server twice.
+        foreach (string key in (m_isModeNormal ? ChooseLevel() : ChooseStage()).Distinct())
         {
             var level = Catalogue.Create(key, Node);
             yield return level;

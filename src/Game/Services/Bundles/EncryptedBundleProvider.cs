@@ -7,7 +7,7 @@ public sealed class BundleOptions
     public string server = "";
 
     /// <summary>Seconds without a byte after which a request is given up; 0 waits for ever.</summary>
-    public float timeout = 10;
+    public float timeout = 5;
 
     public int retryCount = 2;
     public bool clearOtherCachedVersions = true;

@@ -11,6 +11,11 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
     /// <summary>One long frame is not a timeout: more than this many must have gone by without a byte.</summary>
     private const int StalledFrames = 5;
 
+    private const string SlowServerNotice = "The level server is slow to answer. Still trying...";
+
+    /// <summary>Seconds without a byte after which the player is told, so that a stall never looks like a hang; less if the timeout is shorter.</summary>
+    private const float NoticeSeconds = 2;
+
     private static readonly Dictionary<(string Location, string Hash), Library> m_bundlesCache = [];
 
     private string m_TransformedInternalId = "";
@@ -21,10 +26,20 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
     private float m_TimeoutTimer;
     private int m_TimeoutOverFrames;
 
+    /// <summary>Seconds spent on this load so far, over all its tries.</summary>
+    private float m_spentSeconds;
+
     private BundleInfo Info => handle.Info;
     private BundleOptions Options => provider.Options;
     private bool IsRemote => Options.server != "";
-    private bool HasTimedOut => m_TimeoutTimer >= Options.timeout && m_TimeoutOverFrames > StalledFrames;
+    private bool HasTimedOut => (m_TimeoutTimer >= Options.timeout && m_TimeoutOverFrames > StalledFrames) || IsOutOfTime;
+
+    /// <summary>A server that sends a byte now and then never stalls, so the tries of one load share a budget of time as well.</summary>
+    private bool IsOutOfTime => Options.timeout > 0 && m_spentSeconds >= Options.timeout * (Options.retryCount + 1);
+
+    /// <summary>A reply longer than the pack cannot pass its check.</summary>
+    private int LongestReply => Info.Size > 0 ? (int)Math.Min(Info.Size, WebRequest.MAX_BYTES) : WebRequest.MAX_BYTES;
+
     private long Downloaded => handle.Result is null ? m_RequestOperation?.DownloadedBytes ?? 0 : Info.Size;
 
     public float PercentComplete() => Info.Size > 0 ? MathF.Min(1, (float)Downloaded / Info.Size) : 0;
@@ -46,6 +61,13 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
 
     internal void Begin()
     {
+        // The check over a pack finds damage, not a change made on the way, so levels come only from where none can be made.
+        if (IsRemote && !WebRequest.IsSafeAddress(Options.server))
+        {
+            handle.Fail($"Bundles are fetched over HTTPS, or HTTP on this machine, and not from '{Options.server}'.");
+            return;
+        }
+
         string? path = IsRemote ? $"{Options.server.TrimEnd('/')}/{Info.Location}" : InsideContentFolder(Info.Location);
         if (path is null)
         {
@@ -65,14 +87,14 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
     }
 
     private static bool MayRetry(string error) => error is not (WebRequest.ERROR_ABORTED or WebRequest.ERROR_MALFORMED_URL
-        or WebRequest.ERROR_PROTOCOL or WebRequest.ERROR_CERTIFICATE or WebRequest.ERROR_TOO_LARGE);
+        or WebRequest.ERROR_PROTOCOL or WebRequest.ERROR_CERTIFICATE or WebRequest.ERROR_TOO_LARGE or WebRequest.ERROR_REDIRECT);
 
     private void Watch()
     {
         m_fromCache = IsRemote && provider.Cache.IsVersionCached(Info);
         var request = m_RequestOperation = IsRemote && !m_fromCache
-            ? WebRequest.Send(WebRequest.Internet, HttpMethod.Get, m_TransformedInternalId)
-            : WebRequest.ReadFile(m_fromCache ? provider.Cache.PathOf(Info) : m_TransformedInternalId);
+            ? WebRequest.Send(WebRequest.Internet, HttpMethod.Get, m_TransformedInternalId, maxBytes: LongestReply)
+            : WebRequest.ReadFile(m_fromCache ? provider.Cache.PathOf(Info) : m_TransformedInternalId, LongestReply);
         (m_LastDownloadedByteCount, m_TimeoutTimer, m_TimeoutOverFrames) = (0, 0, 0);
         Runtime.When(request.Finished, () => Complete(request));
         Runtime.Later(EachFrame);
@@ -87,16 +109,30 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
 
     private void Update(WebRequest request, float seconds)
     {
-        if (Options.timeout <= 0 || HasTimedOut) return;
+        // A try that begins out of time, as the one that a bad cached copy earns may, is ended at once.
+        if (Options.timeout <= 0) return;
+        if (!HasTimedOut) Measure(request, seconds);
+        if (HasTimedOut) request.Abort();
+    }
+
+    private void Measure(WebRequest request, float seconds)
+    {
+        m_spentSeconds += seconds;
         if (request.DownloadedBytes != m_LastDownloadedByteCount)
         {
             (m_LastDownloadedByteCount, m_TimeoutTimer, m_TimeoutOverFrames) = (request.DownloadedBytes, 0, 0);
-            return;
         }
-
-        m_TimeoutTimer += seconds;
-        m_TimeoutOverFrames++;
-        if (HasTimedOut) request.Abort();
+        else
+        {
+            float before = m_TimeoutTimer;
+            m_TimeoutTimer += seconds;
+            m_TimeoutOverFrames++;
+            float notice = MathF.Min(NoticeSeconds, Options.timeout / 2);
+            if (IsRemote && !m_fromCache && before < notice && m_TimeoutTimer >= notice && !Log.ForPlayer.Contains(SlowServerNotice))
+            {
+                Log.ForPlayer.Enqueue(SlowServerNotice);
+            }
+        }
     }
 
     private void Complete(WebRequest request)
@@ -132,7 +168,7 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
         }
 
         // A bad copy in the cache earns one try at the server, even where no retries are allowed.
-        if ((m_fromCache && m_Retries == 0) || (m_Retries < Options.retryCount && MayRetry(error)))
+        if ((m_fromCache && m_Retries == 0) || (m_Retries < Options.retryCount && MayRetry(error) && !IsOutOfTime))
         {
             m_Retries++;
             Log.Warning(message);

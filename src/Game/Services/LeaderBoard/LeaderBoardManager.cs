@@ -1,18 +1,25 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 
 namespace Tumbleshot.Game;
 
 /// <summary>Logs the player in to the leaderboard, keeps their totals there up to date, and fetches the rankings.</summary>
-public sealed partial class LeaderBoardManager : Component
+public sealed class LeaderBoardManager : Component
 {
     public const string KEY_USER = "leader_board_user";
     public const string KEY_READY = "leader_board_ready";
 
     private const string LogPrefix = "=========Leader Board - ";
     private const float RetrySeconds = 1;
+
+    /// <summary>The wait between failed logins doubles up to this, so that a server in trouble is not asked every second all session.</summary>
+    private const float LongestRetrySeconds = 60;
+
     private const float TimeoutSeconds = 30;
+
+    /// <summary>A ranking of a hundred players is a few kilobytes; a reply far longer than that is not one of ours.</summary>
+    private const int MaxReplyBytes = 256 << 10;
 
     public static readonly Signal loginEvent = new();
 
@@ -25,6 +32,7 @@ public sealed partial class LeaderBoardManager : Component
     private LoginInfo? m_user;
     private bool m_login;
     private bool m_firsTime;
+    private float m_retrySeconds = RetrySeconds;
 
     public static LeaderBoardManager? api { get; private set; }
 
@@ -66,8 +74,8 @@ public sealed partial class LeaderBoardManager : Component
 
         void OnReply(string reply)
         {
-            if (Json.TryRead<ResponseInfo<RankResponse>>(reply) is not { } envelope) return;
-            var board = envelope.IsSuccess ? envelope.data : null;
+            // A reply that is not ours is a failure like any other, so that the list does not wait for ever.
+            var board = Json.TryRead<ResponseInfo<RankResponse>>(reply) is { IsSuccess: true } envelope ? envelope.data : null;
             board?.FakeReatime(type);
             rankEvent.Raise(type, board);
         }
@@ -82,9 +90,6 @@ public sealed partial class LeaderBoardManager : Component
 
     protected override void OnDestroy() => m_requests.ForEach(request => request.Abort());
 
-    [GeneratedRegex("""(?<="user_id"\s*:\s*)("(\\.|[^"\\])*"?|\w+)""")]
-    private static partial Regex UserIdValue();
-
     private bool Connect()
     {
         if (BASE_URL == "")
@@ -94,7 +99,7 @@ public sealed partial class LeaderBoardManager : Component
         }
 
         // Every request carries the login secret, so none may cross a network in the clear.
-        if (Uri.TryCreate(BASE_URL, UriKind.Absolute, out var url) && url is { Scheme: "https" } or { Scheme: "http", IsLoopback: true })
+        if (WebRequest.IsSafeAddress(BASE_URL))
         {
             m_origin = BASE_URL.TrimEnd('/');
             return true;
@@ -108,13 +113,16 @@ public sealed partial class LeaderBoardManager : Component
     {
         Request("Login", "/user/login", "", new LoginRequest(m_user?.user_id ?? ""), OnReply, Retry);
 
-        void Retry() => After(RetrySeconds, Login);
+        void Retry()
+        {
+            After(m_retrySeconds, Login);
+            m_retrySeconds = MathF.Min(m_retrySeconds * 2, LongestRetrySeconds);
+        }
 
         void OnReply(string reply)
         {
-            if (Json.TryRead<ResponseInfo<LoginInfo>>(reply) is not { } envelope) return;
-
-            // A success that names nobody must not make us forget who the player is.
+            // A success that names nobody must not make us forget who the player is; a garbled reply is tried again too.
+            var envelope = Json.TryRead<ResponseInfo<LoginInfo>>(reply);
             m_login = envelope is { IsSuccess: true, data.user_id.Length: > 0 };
             if (!m_login)
             {
@@ -122,7 +130,7 @@ public sealed partial class LeaderBoardManager : Component
                 return;
             }
 
-            m_user = envelope.data;
+            m_user = envelope!.data;
             SaveData();
             UpdateData();
             loginEvent.Raise();
@@ -142,6 +150,7 @@ public sealed partial class LeaderBoardManager : Component
     }
 
     /// <summary>A POST of the body or, without one, a GET. One of the two callbacks follows in a later frame.</summary>
+    /// <remarks>Bodies both ways carry the player's secret, in whatever member or message a server chooses, so neither is logged.</remarks>
     private void Request(string what, string path, string query, object? body, Action<string>? onReply = null, Action? onError = null)
     {
         Log.Info($"{LogPrefix}Start {what.ToLowerInvariant()}...");
@@ -149,7 +158,7 @@ public sealed partial class LeaderBoardManager : Component
         var content = new ByteArrayContent(body is null ? [] : JsonSerializer.SerializeToUtf8Bytes(body));
         content.Headers.ContentType = new("application/json");
 
-        var request = WebRequest.Send(m_client, body is null ? HttpMethod.Get : HttpMethod.Post, url, content);
+        var request = WebRequest.Send(m_client, body is null ? HttpMethod.Get : HttpMethod.Post, url, content, MaxReplyBytes);
         request.Abort(TimeoutSeconds);
         m_requests.Add(request);
         Runtime.When(request.Finished, () =>
@@ -157,21 +166,23 @@ public sealed partial class LeaderBoardManager : Component
             m_requests.Remove(request);
             if (request.Error is { } error)
             {
-                Log.Warning($"{LogPrefix}{what} error::{WithoutSecret(error)}");
+                Log.Warning($"{LogPrefix}{what} error::{path}: {error}");
                 onError?.Invoke();
                 return;
             }
 
             string reply = Encoding.UTF8.GetString(request.Data);
-            Log.Info($"{LogPrefix}{what} result::{WithoutSecret(reply)}");
+            Log.Info($"{LogPrefix}{what} result::{path}: {Summary(request.Status, request.Data.Length, reply)}");
             onReply?.Invoke(reply);
         });
     }
 
-    /// <summary>Masks the identifier as a member, and also where a server quotes it in a message or an address.</summary>
-    private string WithoutSecret(string text)
+    /// <summary>The status, the length and the envelope's numbers: what tells a failure apart, and nothing that could hold the secret.</summary>
+    private static string Summary(int status, int length, string reply)
     {
-        text = UserIdValue().Replace(text, "\"***\"");
-        return m_user is { user_id: { Length: > 0 } id } ? text.Replace(id, "***").Replace(Uri.EscapeDataString(id), "***") : text;
+        string fields = Json.TryRead<ResponseInfo<JsonElement>>(reply) is { } envelope
+            ? string.Create(CultureInfo.InvariantCulture, $"status {envelope.status}, code {envelope.code}")
+            : "not the expected JSON";
+        return string.Create(CultureInfo.InvariantCulture, $"HTTP {status}, {length} bytes, {fields}");
     }
 }

@@ -3,7 +3,10 @@ namespace Tumbleshot.Game;
 /// <summary>The best players by one measure, and this player.</summary>
 public sealed class RankResponse
 {
-    public RankInfo[] top_users { get; set => field = [.. value?.OfType<RankInfo>() ?? []]; } = [];
+    /// <summary>More rows than anyone reads; the list shows one a frame, and a server could send tens of thousands.</summary>
+    public const int MAX_LISTED = 100;
+
+    public RankInfo[] top_users { get; set => field = [.. value?.OfType<RankInfo>().Take(MAX_LISTED) ?? []]; } = [];
     public RankInfo current_user { get; set => field = value ?? new(); } = new();
 
     /// <summary>The server's list lags behind the game, so this player is put in where their totals of this moment belong.</summary>

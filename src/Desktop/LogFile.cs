@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tumbleshot.Desktop;
+
+/// <summary>
+/// The log of one run: an entry a line, each of a bounded length, with no control character that could forge another line,
+/// and the whole never past its cap. Only its owner may read it.
+/// </summary>
+internal sealed class LogFile : IDisposable
+{
+    public const long LARGEST_FILE = 1 << 20;
+
+    /// <summary>In characters: room for a stack trace, not for a reply that a server made endless.</summary>
+    public const int LARGEST_ENTRY = 8 << 10;
+
+    private const string Full = "The log is full: later entries are left out.\n";
+
+    private readonly Lock _lock = new();
+    private FileStream? _file;
+    private bool _full;
+
+    private LogFile(FileStream file) => _file = file;
+
+    /// <summary>Empties the file, or makes it; none when it cannot be written.</summary>
+    public static LogFile? Create(string path)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.Read, BufferSize = 0 };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        try
+        {
+            var file = new FileStream(path, options);
+
+            // A log left by an older build keeps its mode when it is emptied.
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(file.SafeFileHandle, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            return new LogFile(file);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// One entry as a line: too long a message is cut, each of its own line breaks starts an indented line, and any other control
+    /// character is written as an escape, so that every line at the margin is an entry of ours.
+    /// </summary>
+    public static string Line(LogLevel level, string message, DateTime time)
+    {
+        var line = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"{time:HH:mm:ss} {level}: "));
+        int shown = Math.Min(message.Length, LARGEST_ENTRY);
+        for (int i = 0; i < shown; i++)
+        {
+            char c = message[i];
+            if (c == '\n') line.Append("\n    ");
+            else if (c == '\r' && i + 1 < shown && message[i + 1] == '\n') continue;
+            else if (c != '\t' && (char.IsControl(c) || c is '\u2028' or '\u2029')) line.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else line.Append(c);
+        }
+
+        if (shown < message.Length) line.Append(CultureInfo.InvariantCulture, $" ... ({message.Length - shown} more characters)");
+        return line.Append('\n').ToString();
+    }
+
+    /// <summary>Adds the line if it fits under the cap; the first that does not is replaced by a last line that says so.</summary>
+    public void Append(string line)
+    {
+        lock (_lock)
+        {
+            if (_file is null || _full) return;
+            byte[] bytes = Encoding.UTF8.GetBytes(line);
+            try
+            {
+                if (_file.Position + bytes.Length + Full.Length <= LARGEST_FILE)
+                {
+                    _file.Write(bytes);
+                    return;
+                }
+
+                _full = true;
+                _file.Write(Encoding.UTF8.GetBytes(Full));
+            }
+            catch (IOException)
+            {
+                _file = null;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_lock) _file?.Dispose();
+    }
+}
