@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Tumbleshot.ContentBuilder.Synthesis;
 
 namespace Tumbleshot.ContentBuilder.Tests;
 
@@ -14,16 +15,19 @@ public sealed class SoundBakerTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
-    public void EverySoundOfTheGameIsAudibleUnclippedAndFreeOfClicks()
+    public void EverySoundOfTheGameHasItsLevelAndIsUnclippedAndFreeOfClicks()
     {
         string source = Path.Combine(AppContext.BaseDirectory, "recipes");
         SoundBaker.Bake(source, Output, new BuildCache(Output));
 
+        var levels = SoundBaker.ReadAll(Path.Combine(source, "sounds")).ToDictionary(pair => pair.Key, pair => pair.Value.Recipe.Level);
         var recipes = Directory.GetFiles(Path.Combine(source, "sounds")).Where(file => Path.GetFileName(file) != "voices.yaml");
         Assert.All(recipes.SelectMany(file => Yaml.Load(file).Entries), sound =>
         {
             short[] samples = Read(sound.Key);
-            Assert.InRange(samples.Max(sample => Math.Abs((int)sample)), 500, 20000);
+            Assert.InRange(samples.Max(sample => Math.Abs((int)sample)), 500, 0.6 * short.MaxValue);
+            float level = Synthesis.Signal.Loudness(Array.ConvertAll(samples, sample => sample / (float)short.MaxValue)) / levels[sound.Key];
+            Assert.True(MathF.Abs(Listening.Db(level)) < 1, $"{sound.Key} is {Listening.Db(level):F1} dB from its recipe's level");
             Assert.InRange(samples.Average(sample => sample), -30, 30);
 
             bool isMusic = sound.Value["band"] is not null;

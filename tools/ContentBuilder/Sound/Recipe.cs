@@ -37,6 +37,9 @@ internal sealed class Recipe
         _room = doc["room"]?.Within(0, 1) ?? 0;
     }
 
+    /// <summary>The loudness that the recipe asks for.</summary>
+    public float Level => _gain * CommonLoudness;
+
     public float[] Render()
     {
         float[][] tracks = [.. _layers.Select((layer, index) => layer.Render(_transpose, seed: index * 2))];
@@ -46,7 +49,28 @@ internal sealed class Recipe
         mix = Signal.Centre(_room > 0 ? Signal.Reverberate(mix, _room) : mix);
         mix = _loop is { } seconds ? Signal.Wrap(mix, Signal.Samples(seconds)) : Signal.Trim(mix);
 
-        float gain = MathF.Min(_gain * CommonLoudness / Signal.Loudness(mix), Ceiling / Signal.Peak(mix));
-        return Array.ConvertAll(mix, sample => sample * gain);
+        return Levelled(mix, _loop is not null);
+    }
+
+    /// <summary>Brings the mix to the recipe's loudness, holding back its peaks where they would pass the ceiling.</summary>
+    private float[] Levelled(float[] mix, bool loop)
+    {
+        const int MostTries = 20;
+        float gain = Level / Signal.Loudness(mix);
+        float[] levelled = [];
+        for (int tries = 0; tries < MostTries; tries++)
+        {
+            float scale = gain;
+            levelled = Array.ConvertAll(mix, sample => sample * scale);
+            if (Signal.Peak(levelled) <= Ceiling) break;
+
+            // Holding back the peaks takes some loudness with it, which more gain gives back.
+            levelled = Signal.Limit(levelled, Ceiling, loop);
+            float shortfall = Level / Signal.Loudness(levelled);
+            if (shortfall < Signal.Decibels(0.1f)) break;
+            gain *= shortfall;
+        }
+
+        return levelled;
     }
 }
