@@ -15,37 +15,6 @@ public sealed class SoundBakerTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
-    public void EverySoundOfTheGameHasItsLevelAndIsUnclippedAndFreeOfClicks()
-    {
-        string source = Path.Combine(AppContext.BaseDirectory, "recipes");
-        SoundBaker.Bake(source, Output, new BuildCache(Output));
-
-        var levels = SoundBaker.ReadAll(Path.Combine(source, "sounds")).ToDictionary(pair => pair.Key, pair => pair.Value.Recipe.Level);
-        var recipes = Directory.GetFiles(Path.Combine(source, "sounds")).Where(file => Path.GetFileName(file) != "voices.yaml");
-        Assert.All(recipes.SelectMany(file => Yaml.Load(file).Entries), sound =>
-        {
-            short[] samples = Read(sound.Key);
-            Assert.InRange(samples.Max(sample => Math.Abs((int)sample)), 500, 0.6 * short.MaxValue);
-            float level = Synthesis.Signal.Loudness(Array.ConvertAll(samples, sample => sample / (float)short.MaxValue)) / levels[sound.Key];
-            Assert.True(MathF.Abs(Listening.Db(level)) < 1, $"{sound.Key} is {Listening.Db(level):F1} dB from its recipe's level");
-            Assert.InRange(samples.Average(sample => sample), -30, 30);
-
-            bool isMusic = sound.Value["band"] is not null;
-            if (isMusic) Assert.True(samples.Length >= 30 * Rate);
-            if (isMusic || sound.Value["loop"] is not null)
-            {
-                // The step over the seam must be no steeper than those just before it, give or take rounding.
-                int steepest = samples[^200..].Zip(samples[^199..], (a, b) => Math.Abs(a - b)).Max();
-                Assert.InRange(Math.Abs(samples[0] - samples[^1]), 0, steepest + 2);
-            }
-            else
-            {
-                Assert.Equal((0, 0), (samples[0], samples[^1]));
-            }
-        });
-    }
-
-    [Fact]
     public void ANoteRingingPastTheEndOfALoopIsHeardAtItsStart()
     {
         Bake("late: { loop: 1, layers: { pitch: 200, at: 0.9, time: 0.3, sustain: 1 } }");

@@ -9,12 +9,16 @@ namespace Tumbleshot.ContentBuilder.Synthesis;
 internal static class Listening
 {
     /// <summary>Sounds that stand for different events and must not be mistaken for each other.</summary>
-    private static readonly string[][] Families =
+    public static readonly string[][] Families =
     [
         ["shot-fan", "object-bullet", "boss-fire", "pistol_shot"],
         ["explode_1", "explode_2", "boss-explosion", "rocket_impact", "impact-blast"],
-        ["teleport", "object-cloud-in", "object-cloud-out"],
+        ["teleport", "object-cloud-in"],
+        ["teleport", "object-cloud-out"],
     ];
+
+    /// <summary>Blows that must still land on a small speaker.</summary>
+    public static readonly string[] Impacts = ["boss-stomp", "object-mace", "boss_landing", "boss_jump", "boss_dead"];
 
     private const float SmallSpeaker = 250;
     private const float MostMisfit = 6;
@@ -32,11 +36,12 @@ internal static class Listening
             float[] samples = sounds[name] = Read(file).Samples;
             float loudest = Loudest(samples, 0.05f), thin = Loudest(HighPass(samples, SmallSpeaker), 0.05f);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name,-26} {Db(Signal.Peak(samples)),9:F1} {Db(Signal.Loudness(samples) / recipe.Level),16:F1} {Db(loudest),15:F1} {Db(thin),14:F1} {Db(loudest / thin),8:F1} {Tail(samples),7:F2}"));
+                $"{name,-26} {Db(Signal.Peak(samples)),9:F1} {Db(Signal.Loudness(samples) / recipe.Level),16:F1} {Db(loudest),15:F1}"
+                + $" {Db(thin),14:F1} {Db(loudest / thin),8:F1} {Tail(samples),7:F2}"));
         }
 
         output.WriteLine();
-        output.WriteLine("likeness (spectrum dB apart, envelope dB apart; under 3 and 3 reads as one sound)");
+        output.WriteLine("likeness of sounds for different events (dB apart over the spectrum, and over the course of the first second)");
         foreach (string[] family in Families)
         {
             for (int a = 0; a < family.Length; a++)
@@ -44,8 +49,8 @@ internal static class Listening
                 for (int b = a + 1; b < family.Length; b++)
                 {
                     if (!sounds.TryGetValue(family[a], out var first) || !sounds.TryGetValue(family[b], out var second)) continue;
-                    output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"  {family[a],-16} {family[b],-16} {Distance(Spectrum(first, Signal.Rate), Spectrum(second, Signal.Rate)),6:F1} {Distance(Envelope(first, Signal.Rate), Envelope(second, Signal.Rate)),6:F1}"));
+                    var (spectrum, envelope) = Apart(first, second);
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {family[a],-16} {family[b],-16} {spectrum,6:F1} {envelope,6:F1}"));
                 }
             }
         }
@@ -89,6 +94,13 @@ internal static class Listening
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{plays.Count} plays: pitch {plays.Min(play => play.Cents):F0} to {plays.Max(play => play.Cents):F0} cents (spread {Spread(plays.Select(play => play.Cents)):F0}), level {plays.Min(play => play.Decibels):F1} to {plays.Max(play => play.Decibels):F1} dB (spread {Spread(plays.Select(play => play.Decibels)):F2}); identical neighbours {plays.Zip(plays.Skip(1)).Count(pair => pair.First.Cents == pair.Second.Cents && Math.Abs(pair.First.Decibels - pair.Second.Decibels) < 0.05f)}"));
     }
+
+    /// <summary>Decibels that the loudest 50 ms lose on a speaker that gives back nothing under 250 Hz.</summary>
+    public static float BodyLost(float[] samples) => Db(Loudest(samples, 0.05f) / Loudest(HighPass(samples, SmallSpeaker), 0.05f));
+
+    /// <summary>How far apart two baked sounds are in decibels: band by band over their spectra, and step by step over their course.</summary>
+    public static (float Spectrum, float Envelope) Apart(float[] first, float[] second) =>
+        (Distance(Spectrum(first, Signal.Rate), Spectrum(second, Signal.Rate)), Distance(Envelope(first, Signal.Rate), Envelope(second, Signal.Rate)));
 
     public static float Db(float ratio) => 20 * MathF.Log10(MathF.Max(ratio, 1e-9f));
 
