@@ -8,7 +8,7 @@ internal sealed class Recipe
     // Leaves room for several sounds at once.
     private const float Ceiling = 0.6f;
 
-    private static readonly string[] Keys = ["like", "gain", "shift", "room"];
+    private static readonly string[] Keys = ["like", "gain", "shift", "room", "vary"];
 
     private readonly Layer[] _layers;
     private readonly float _gain, _transpose, _room;
@@ -35,7 +35,16 @@ internal sealed class Recipe
         _gain = Signal.Decibels(doc["gain"]?.Within(-40, 6) ?? 0);
         _transpose = Pitch.Ratio(doc["shift"]?.Within(-24, 24) ?? 0);
         _room = doc["room"]?.Within(0, 1) ?? 0;
+        Variety = doc["vary"] switch
+        {
+            null => default,
+            { Items: [var pitch, var level] } => (pitch.Within(0, 2), level.Within(0, 6)),
+            var other => throw other.Error("expected semitones and decibels"),
+        };
     }
+
+    /// <summary>How far each play may stray from the file, either way, so that a sound heard over and over never repeats exactly.</summary>
+    public (float Semitones, float Decibels) Variety { get; }
 
     /// <summary>The loudness that the recipe asks for.</summary>
     public float Level => _gain * CommonLoudness;
