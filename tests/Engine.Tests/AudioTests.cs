@@ -38,7 +38,7 @@ public sealed class AudioTests : EngineTest
         Assert.All(plays, play =>
         {
             Assert.InRange(play.Pitch, -1, 1);
-            Assert.InRange(20 * MathF.Log10(play.Gain), -2, 2);
+            Assert.InRange(20 * MathF.Log10(play.Gain), -2, 0);
         });
         Assert.True(plays.Distinct().Count() > 15, "plays repeat");
         Assert.InRange(plays.Max(play => play.Pitch) - plays.Min(play => play.Pitch), 0.5f, 2);

@@ -8,11 +8,11 @@ try
         case ["sheet", string svg, string png]:
             ContactSheet.Save(svg, png);
             return 0;
+        case ["measure", string recording, .. var clip] when recording.EndsWith(".wav", StringComparison.Ordinal) && clip.Length < 2:
+            Listening.ReportRecording(recording, clip.FirstOrDefault(), Console.Out);
+            return 0;
         case ["measure", string content, string built]:
             Listening.Report(content, built, Console.Out);
-            return 0;
-        case ["measure", string recording, .. var clip] when clip.Length < 2:
-            Listening.ReportRecording(recording, clip.FirstOrDefault(), Console.Out);
             return 0;
         case [string source, string output]:
             Build(source, output);

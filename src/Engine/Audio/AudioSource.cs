@@ -2,8 +2,8 @@ namespace Tumbleshot.Engine;
 
 /// <summary>
 /// A baked sound or piece of music: a wave file of one 16-bit channel. A sound heard over and over may be played a little
-/// higher or lower and louder or softer each time, by up to <paramref name="PitchSpread"/> semitones and
-/// <paramref name="LevelSpread"/> decibels either way.
+/// higher or lower each time, by up to <paramref name="PitchSpread"/> semitones either way, and softer by up to
+/// <paramref name="LevelSpread"/> decibels.
 /// </summary>
 public sealed record SoundClip(string Name, float Seconds, string File, float PitchSpread = 0, float LevelSpread = 0)
 {
@@ -73,7 +73,8 @@ public sealed class AudioSource : Component
         if (Clip is null || !IsRunning) return;
         (IsPlaying, _startedAt, _heard) = (true, Time.RealPrecise, Volume);
         Pitch = Spread(Clip.PitchSpread);
-        _variation = MathF.Pow(10, Spread(Clip.LevelSpread) / 20);
+        // Only ever softer, since the device plays nothing louder than full volume.
+        _variation = MathF.Pow(10, -s_variety.NextSingle() * Clip.LevelSpread / 20);
         Take++;
         s_sounding.Add(this);
     }
@@ -97,5 +98,6 @@ public sealed class AudioSource : Component
 
     private static float Spread(float most) => most > 0 ? most * ((s_variety.NextSingle() * 2) - 1) : 0;
 
-    private static float MoveTowards(float from, float to, float step) => from < to ? MathF.Min(to, from + step) : MathF.Max(to, from - step);
+    private static float MoveTowards(float from, float to, float step) =>
+        from < to ? MathF.Min(to, from + step) : MathF.Max(to, from - step);
 }

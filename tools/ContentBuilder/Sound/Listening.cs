@@ -21,9 +21,13 @@ internal static class Listening
     public static readonly string[] Impacts = ["boss-stomp", "object-mace", "boss_landing", "boss_jump", "boss_dead"];
 
     private const float SmallSpeaker = 250;
-    private const float MostMisfit = 6;
+    private const float LowestBand = 100;
+    private const float LeastFit = 0.85f;
 
-    /// <summary>Each baked sound: its peak, its loudness against the recipe's, its loudest moment with and without the lows, and its tail.</summary>
+    /// <summary>
+    /// Each baked sound: its peak, its loudness against the recipe's, its loudest moment with and without the lows, and its
+    /// tail; then how far apart the sounds of each family are.
+    /// </summary>
     public static void Report(string content, string built, TextWriter output)
     {
         var recipes = SoundBaker.ReadAll(Path.Combine(content, "sounds"));
@@ -41,7 +45,7 @@ internal static class Listening
         }
 
         output.WriteLine();
-        output.WriteLine("likeness of sounds for different events (dB apart over the spectrum, and over the course of the first second)");
+        output.WriteLine("sounds of different events: dB apart over the spectrum, and over the course of the first second");
         foreach (string[] family in Families)
         {
             for (int a = 0; a < family.Length; a++)
@@ -50,15 +54,16 @@ internal static class Listening
                 {
                     if (!sounds.TryGetValue(family[a], out var first) || !sounds.TryGetValue(family[b], out var second)) continue;
                     var (spectrum, envelope) = Apart(first, second);
-                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {family[a],-16} {family[b],-16} {spectrum,6:F1} {envelope,6:F1}"));
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"  {family[a],-16} {family[b],-16} {spectrum,6:F1} {envelope,6:F1}"));
                 }
             }
         }
     }
 
     /// <summary>
-    /// A recording of the game: the falls and rises of its level with how long each took, and with a clip, each time that
-    /// the clip was heard, at what pitch and level against the baked file.
+    /// A recording of the game: the course of its level and how fast it fell into each silence and came back, or with a
+    /// clip, each time that the clip was heard, at what pitch and level against the baked file.
     /// </summary>
     public static void ReportRecording(string recording, string? clip, TextWriter output)
     {
@@ -70,37 +75,58 @@ internal static class Listening
             return;
         }
 
-        var (model, modelRate) = Read(clip);
-        float[] reference = Spectrum(model, modelRate, ShiftBands);
-        float referenceLevel = Loudest(model, 0.02f, modelRate);
-        var plays = new List<(float Time, float Cents, float Decibels)>();
-        foreach (int start in Onsets(samples, rate))
-        {
-            int length = Math.Min(model.Length * rate / modelRate * 11 / 10, samples.Length - start);
-            float[] heard = samples[Math.Max(0, start - (rate / 100))..(start + length)];
-            var (shift, misfit) = BestShift(reference, Spectrum(heard, rate, ShiftBands));
-
-            // Anything else that starts loudly fits the clip's spectrum badly at every pitch.
-            if (misfit > MostMisfit) continue;
-            plays.Add(((float)start / rate, shift * 1200f / BandsInOctave, Db(Loudest(heard, 0.02f, rate) / referenceLevel)));
-        }
-
+        var plays = FindPlays(samples, rate, clip);
         foreach (var (time, cents, decibels) in plays)
         {
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {time,8:F2} s  pitch {cents,6:F0} cents  level {decibels,6:F1} dB"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {time,8:F2} s  pitch {cents,6:F0} cents  level {decibels,6:F1} dB"));
         }
 
         if (plays.Count < 2) return;
+        float[] pitches = [.. plays.Select(play => play.Cents)], levels = [.. plays.Select(play => play.Decibels)];
+        int repeats = plays.Zip(plays.Skip(1)).Count(pair =>
+            pair.First.Cents == pair.Second.Cents && Math.Abs(pair.First.Decibels - pair.Second.Decibels) < 0.05f);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{plays.Count} plays: pitch {plays.Min(play => play.Cents):F0} to {plays.Max(play => play.Cents):F0} cents (spread {Spread(plays.Select(play => play.Cents)):F0}), level {plays.Min(play => play.Decibels):F1} to {plays.Max(play => play.Decibels):F1} dB (spread {Spread(plays.Select(play => play.Decibels)):F2}); identical neighbours {plays.Zip(plays.Skip(1)).Count(pair => pair.First.Cents == pair.Second.Cents && Math.Abs(pair.First.Decibels - pair.Second.Decibels) < 0.05f)}"));
+            $"{plays.Count} plays: pitch {pitches.Min():F0} to {pitches.Max():F0} cents (spread {Spread(pitches):F0}),"
+            + $" level {levels.Min():F1} to {levels.Max():F1} dB (spread {Spread(levels):F2}); {repeats} the same as the play before"));
+    }
+
+    /// <summary>Each time that the clip starts in the recording, with its pitch in cents and its level in dB against the file.</summary>
+    private static List<(float Time, float Cents, float Decibels)> FindPlays(float[] samples, int rate, string clip)
+    {
+        var (model, modelRate) = Read(clip);
+        var plays = new List<(float Time, float Cents, float Decibels)>();
+        foreach (int onset in Onsets(samples, rate))
+        {
+            // The clip played at some pitch is the file read faster or slower: find the speed and the moment that fit best.
+            var best = (Fit: 0f, Cents: 0f, Gain: 0f);
+            foreach (int step in (int[])[10, 1])
+            {
+                float around = best.Cents;
+                for (float cents = step == 10 ? -150 : around - 9; cents <= (step == 10 ? 150 : around + 9); cents += step)
+                {
+                    float[] played = Resample(model, modelRate * MathF.Pow(2, cents / 1200) / rate);
+                    for (int lag = -rate / 400; lag <= rate / 400; lag += step == 10 ? 4 : 1)
+                    {
+                        if (Match(samples, onset + lag, played) is var (fit, gain) && fit > best.Fit) best = (fit, cents, gain);
+                    }
+                }
+            }
+
+            // Anything else that starts loudly fits the clip badly at every speed.
+            if (best.Fit >= LeastFit) plays.Add(((float)onset / rate, best.Cents, Db(best.Gain)));
+        }
+
+        return plays;
     }
 
     /// <summary>Decibels that the loudest 50 ms lose on a speaker that gives back nothing under 250 Hz.</summary>
     public static float BodyLost(float[] samples) => Db(Loudest(samples, 0.05f) / Loudest(HighPass(samples, SmallSpeaker), 0.05f));
 
-    /// <summary>How far apart two baked sounds are in decibels: band by band over their spectra, and step by step over their course.</summary>
+    /// <summary>How far apart two baked sounds are in decibels: band by band over their spectra, and step by step in time.</summary>
     public static (float Spectrum, float Envelope) Apart(float[] first, float[] second) =>
-        (Distance(Spectrum(first, Signal.Rate), Spectrum(second, Signal.Rate)), Distance(Envelope(first, Signal.Rate), Envelope(second, Signal.Rate)));
+        (Distance(Spectrum(first, Signal.Rate), Spectrum(second, Signal.Rate)),
+            Distance(Envelope(first, Signal.Rate), Envelope(second, Signal.Rate)));
 
     public static float Db(float ratio) => 20 * MathF.Log10(MathF.Max(ratio, 1e-9f));
 
@@ -131,7 +157,8 @@ internal static class Listening
             else if (id == "data")
             {
                 // A recorder that is killed never writes the real size.
-                long bytes = Math.Min(size == 0 || size == uint.MaxValue ? long.MaxValue : size, file.BaseStream.Length - file.BaseStream.Position);
+                long left = file.BaseStream.Length - file.BaseStream.Position;
+                long bytes = size == 0 || size == uint.MaxValue ? left : Math.Min(size, left);
                 int frames = (int)(bytes / (bits / 8 * channels));
                 var mono = new float[frames];
                 for (int i = 0; i < frames; i++)
@@ -208,25 +235,20 @@ internal static class Listening
         return levels;
     }
 
-    private const int BandsInOctave = 48;
-    private const float LowestBand = 100;
-    private static readonly int ShiftBands = 6 * BandsInOctave;
-
-    /// <summary>Decibels in narrow bands from 100 Hz up, with the whole brought to 0 dB, so that only the shape counts.</summary>
-    private static float[] Spectrum(float[] samples, int rate, int bands = 20)
+    /// <summary>Decibels in third-octave bands from 100 Hz up, with their mean brought to 0, so that only the shape counts.</summary>
+    private static float[] Spectrum(float[] samples, int rate)
     {
-        bool fine = bands > 20;
-        var spectrum = new float[bands];
-        for (int band = 0; band < bands; band++)
+        var spectrum = new float[20];
+        for (int band = 0; band < spectrum.Length; band++)
         {
-            float hertz = LowestBand * MathF.Pow(2, fine ? band / (float)BandsInOctave : band / 3f);
+            float hertz = LowestBand * MathF.Pow(2, band / 3f);
             if (hertz > rate * 0.45f)
             {
                 spectrum[band] = spectrum[band - 1];
                 continue;
             }
 
-            var filter = new Filter(FilterKind.Bandpass, fine ? 24 : 4.3f);
+            var filter = new Filter(FilterKind.Bandpass, 4.3f);
             filter.Tune(hertz * Signal.Rate / rate);
             double energy = 0;
             foreach (float sample in samples)
@@ -253,20 +275,34 @@ internal static class Listening
     private static float Distance(float[] first, float[] second) =>
         MathF.Sqrt(first.Zip(second, (a, b) => (a - b) * (a - b)).Average());
 
-    /// <summary>How many bands the second spectrum lies above the first where the two match best, and how far apart they are there in decibels.</summary>
-    private static (int Shift, float Misfit) BestShift(float[] first, float[] second)
+    /// <summary>The samples of a clip read <paramref name="speed"/> times as fast.</summary>
+    private static float[] Resample(float[] samples, float speed)
     {
-        const int Most = BandsInOctave / 4;
-        var (best, bestMisfit) = (0, float.MaxValue);
-        for (int shift = -Most; shift <= Most; shift++)
+        var read = new float[(int)((samples.Length - 1) / speed)];
+        for (int i = 0; i < read.Length; i++)
         {
-            float misfit = 0;
-            for (int band = Most; band < first.Length - Most; band++) misfit += MathF.Abs(first[band] - second[band + shift]);
-            misfit /= first.Length - (2 * Most);
-            if (misfit < bestMisfit) (best, bestMisfit) = (shift, misfit);
+            float at = i * speed;
+            int whole = (int)at;
+            read[i] = float.Lerp(samples[whole], samples[whole + 1], at - whole);
         }
 
-        return (best, bestMisfit);
+        return read;
+    }
+
+    /// <summary>How closely the recording at <paramref name="start"/> follows the clip, from 0 to 1, and how much louder it is.</summary>
+    private static (float Fit, float Gain)? Match(float[] recording, int start, float[] clip)
+    {
+        if (start < 0 || start + clip.Length > recording.Length) return null;
+        double both = 0, heard = 0, model = 0;
+        for (int i = 0; i < clip.Length; i++)
+        {
+            float sample = recording[start + i];
+            both += sample * clip[i];
+            heard += sample * sample;
+            model += clip[i] * clip[i];
+        }
+
+        return ((float)(both / Math.Sqrt((heard * model) + 1e-20)), (float)(both / (model + 1e-20)));
     }
 
     /// <summary>Where a sound begins that stands 15 dB over the moment before, at most one every 120 ms.</summary>
@@ -277,30 +313,60 @@ internal static class Listening
         for (int i = 10; i < levels.Length; i++)
         {
             float before = levels[(i - 10)..i].Max();
-            if (levels[i] > before + 15 && levels[i] > -50 && (onsets.Count == 0 || i * rate / 200 - onsets[^1] > rate * 0.12)) onsets.Add(i * rate / 200);
+            int at = i * rate / 200;
+            if (levels[i] > before + 15 && levels[i] > -50 && (onsets.Count == 0 || at - onsets[^1] > rate * 0.12)) onsets.Add(at);
         }
 
         return onsets;
     }
 
+    /// <summary>
+    /// The course of the level, and the silences in it: how long the sound took to go from its usual level (within 3 dB of the
+    /// median of the second before, over its notes) to silence, and back to it from silence.
+    /// </summary>
     private static void ReportFades(float[] samples, int rate, TextWriter output)
     {
-        const float Step = 0.005f;
-        float[] levels = Levels(samples, rate, Step);
-        int second = (int)(1 / Step);
-        for (int i = second; i < levels.Length - second; i++)
+        float[] course = Levels(samples, rate, 0.25f);
+        for (int at = 0; at * 4 < course.Length; at++)
         {
-            float before = Median(levels[(i - second)..i]), after = Median(levels[i..(i + second)]);
-            if (Math.Abs(before - after) < 20) continue;
+            var quarters = course.Skip(at * 4).Take(4)
+                .Select(level => MathF.Max(level, -99).ToString("F0", CultureInfo.InvariantCulture).PadLeft(4));
+            output.WriteLine($"  {at,4} s {string.Concat(quarters)}");
+        }
 
-            bool falls = after < before;
-            float high = MathF.Max(before, after) - 6, low = MathF.Min(before, after) + 6;
-            int begin = i, end = i;
-            while (begin > i - second && (falls ? levels[begin - 1] < high : levels[begin - 1] > low)) begin--;
-            while (end < i + second && (falls ? levels[end] > low : levels[end] < high)) end++;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {(falls ? "fall" : "rise")} at {i * Step,7:F2} s from {before:F0} to {after:F0} dBFS in {(end - begin) * Step * 1000,5:F0} ms"));
-            i += second;
+        const float Step = 0.01f, Silence = -80, Near = 3;
+        const int Second = (int)(1 / Step), Shortest = Second / 3;
+        float[] levels = Levels(samples, rate, Step);
+
+        // What a listener hears as the level of music is that of its notes, not of the gaps between them.
+        const int Hold = 10;
+        float[] held = [.. levels.Select((_, i) => levels[Math.Max(0, i - Hold)..Math.Min(levels.Length, i + Hold + 1)].Max())];
+        for (int start = 0; start < levels.Length; start++)
+        {
+            if (levels[start] >= Silence) continue;
+            int end = start;
+            while (end < levels.Length && levels[end] < Silence) end++;
+            if (end - start >= Shortest)
+            {
+                string fall = start == 0 ? "" : Fade(held[Math.Max(0, start - Second)..start], reversed: false);
+                string rise = end == levels.Length ? "" : Fade(held[end..Math.Min(levels.Length, end + (3 * Second))], reversed: true);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  silent from {start * Step:F2} s to {end * Step:F2} s;{fall}{rise}"));
+            }
+
+            start = end;
+        }
+
+        // Before a silence the usual level is that of the second before it; after one, that of the third second after it.
+        static string Fade(float[] side, bool reversed)
+        {
+            float[] around = reversed ? [.. side.Reverse()] : side;
+            float usual = Median(reversed ? around[..Second] : around);
+            int last = Array.FindLastIndex(around, level => level >= usual - Near);
+            if (last < 0) return "";
+            float milliseconds = (around.Length - 1 - last) * Step * 1000;
+            string how = reversed ? "back to" : "fell from";
+            return string.Create(CultureInfo.InvariantCulture, $" {how} {usual:F0} dBFS in {milliseconds:F0} ms");
         }
     }
 
@@ -310,10 +376,9 @@ internal static class Listening
         return sorted[sorted.Length / 2];
     }
 
-    private static float Spread(IEnumerable<float> values)
+    private static float Spread(float[] values)
     {
-        float[] all = [.. values];
-        float mean = all.Average();
-        return MathF.Sqrt(all.Average(value => (value - mean) * (value - mean)));
+        float mean = values.Average();
+        return MathF.Sqrt(values.Average(value => (value - mean) * (value - mean)));
     }
 }

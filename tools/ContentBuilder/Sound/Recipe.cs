@@ -43,7 +43,10 @@ internal sealed class Recipe
         };
     }
 
-    /// <summary>How far each play may stray from the file, either way, so that a sound heard over and over never repeats exactly.</summary>
+    /// <summary>
+    /// How far each play may stray from the file in pitch either way, and in level downwards, so that a sound heard over and
+    /// over never repeats exactly.
+    /// </summary>
     public (float Semitones, float Decibels) Variety { get; }
 
     /// <summary>The loudness that the recipe asks for.</summary>
