@@ -20,6 +20,7 @@ internal sealed class Voice(AudioSource source, SoundEffectInstance output, File
     {
         var output = effect.CreateInstance();
         output.IsLooped = source.Loop;
+        output.Pitch = Math.Clamp(source.Pitch / 12, -1, 1); // in octaves
         return new Voice(source, output, null);
     }
 

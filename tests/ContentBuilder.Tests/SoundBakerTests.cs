@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Tumbleshot.ContentBuilder.Synthesis;
 
 namespace Tumbleshot.ContentBuilder.Tests;
 
@@ -12,34 +13,6 @@ public sealed class SoundBakerTests : IDisposable
     private string Output => Path.Combine(_root, "built");
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
-
-    [Fact]
-    public void EverySoundOfTheGameIsAudibleUnclippedAndFreeOfClicks()
-    {
-        string source = Path.Combine(AppContext.BaseDirectory, "recipes");
-        SoundBaker.Bake(source, Output, new BuildCache(Output));
-
-        var recipes = Directory.GetFiles(Path.Combine(source, "sounds")).Where(file => Path.GetFileName(file) != "voices.yaml");
-        Assert.All(recipes.SelectMany(file => Yaml.Load(file).Entries), sound =>
-        {
-            short[] samples = Read(sound.Key);
-            Assert.InRange(samples.Max(sample => Math.Abs((int)sample)), 500, 20000);
-            Assert.InRange(samples.Average(sample => sample), -30, 30);
-
-            bool isMusic = sound.Value["band"] is not null;
-            if (isMusic) Assert.True(samples.Length >= 30 * Rate);
-            if (isMusic || sound.Value["loop"] is not null)
-            {
-                // The step over the seam must be no steeper than those just before it, give or take rounding.
-                int steepest = samples[^200..].Zip(samples[^199..], (a, b) => Math.Abs(a - b)).Max();
-                Assert.InRange(Math.Abs(samples[0] - samples[^1]), 0, steepest + 2);
-            }
-            else
-            {
-                Assert.Equal((0, 0), (samples[0], samples[^1]));
-            }
-        });
-    }
 
     [Fact]
     public void ANoteRingingPastTheEndOfALoopIsHeardAtItsStart()

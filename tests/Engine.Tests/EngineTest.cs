@@ -7,7 +7,7 @@ public abstract class EngineTest : IDisposable
 {
     private static readonly Dictionary<string, string> s_content = new()
     {
-        ["sounds"] = "",
+        ["sounds"] = "chime: { seconds: 1, pitch: 1, level: 2 }",
         ["config/world"] = """
             tags: [Player]
             layers: { plain: [plain], ghost: [] }

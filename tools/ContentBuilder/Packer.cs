@@ -19,9 +19,15 @@ internal static class Packer
         Read(bundled, Path.Combine(source, "levels"), "level-");
         Read(bundled, Path.Combine(source, "challenges"), "challenge-");
 
+        var recipes = SoundBaker.ReadAll(Path.Combine(source, "sounds"));
         core["sounds"] = Map(Files(Path.Combine(output, "sounds"), "*.wav").Select(file =>
-            (Path.GetFileNameWithoutExtension(file),
-                Value((new FileInfo(file).Length - SoundClip.HeaderBytes) / (2.0 * SoundClip.SampleRate)))));
+        {
+            string name = Path.GetFileNameWithoutExtension(file);
+            var (semitones, decibels) = recipes.TryGetValue(name, out var recipe) ? recipe.Recipe.Variety : default;
+            return (name, Map([
+                ("seconds", Value((new FileInfo(file).Length - SoundClip.HeaderBytes) / (2.0 * SoundClip.SampleRate))),
+                ("pitch", Value(semitones)), ("level", Value(decibels))]));
+        }));
 
         string bundles = Path.Combine(output, "bundles");
         if (Directory.Exists(bundles)) Directory.Delete(bundles, recursive: true);

@@ -1,7 +1,11 @@
 namespace Tumbleshot.Engine;
 
-/// <summary>A baked sound or piece of music: a wave file of one 16-bit channel.</summary>
-public sealed record SoundClip(string Name, float Seconds, string File)
+/// <summary>
+/// A baked sound or piece of music: a wave file of one 16-bit channel. A sound heard over and over may be played a little
+/// higher or lower each time, by up to <paramref name="PitchSpread"/> semitones either way, and softer by up to
+/// <paramref name="LevelSpread"/> decibels.
+/// </summary>
+public sealed record SoundClip(string Name, float Seconds, string File, float PitchSpread = 0, float LevelSpread = 0)
 {
     public const int SampleRate = 32000;
     public const int HeaderBytes = 44;
@@ -15,7 +19,11 @@ public sealed class AudioSource : Component
 
     private static readonly List<AudioSource> s_sounding = [];
 
+    // Apart from the game's own chance, so that how a sound is played never changes how a run goes.
+    private static readonly Random s_variety = new();
+
     private double _startedAt;
+    private float _heard = 1, _variation = 1;
 
     /// <summary>Every source that is playing, for the host's audio device.</summary>
     public static IReadOnlyList<AudioSource> Sounding => s_sounding;
@@ -23,6 +31,15 @@ public sealed class AudioSource : Component
     public SoundClip? Clip { get; set; }
     public bool Loop { get; set; }
     public float Volume { get; set; } = 1;
+
+    /// <summary>Seconds that a change of <see cref="Volume"/> takes to be heard in full, for music that must not cut off.</summary>
+    public float FadeOut { get; set; }
+
+    /// <inheritdoc cref="FadeOut"/>
+    public float FadeIn { get; set; }
+
+    /// <summary>Semitones above the clip's own pitch for this play.</summary>
+    public float Pitch { get; private set; }
 
     /// <summary>Whether distance from the camera matters.</summary>
     public bool Positional { get; set; } = true;
@@ -41,7 +58,7 @@ public sealed class AudioSource : Component
         get
         {
             float beyond = MathF.Max(0, FromListener.Length() - Distance) / HalfVolumeDistance;
-            return Volume / (1 + beyond * beyond * beyond);
+            return _heard * _variation / (1 + beyond * beyond * beyond);
         }
     }
 
@@ -54,7 +71,10 @@ public sealed class AudioSource : Component
     {
         Stop();
         if (Clip is null || !IsRunning) return;
-        (IsPlaying, _startedAt) = (true, Time.RealPrecise);
+        (IsPlaying, _startedAt, _heard) = (true, Time.RealPrecise, Volume);
+        Pitch = Spread(Clip.PitchSpread);
+        // Only ever softer, since the device plays nothing louder than full volume.
+        _variation = MathF.Pow(10, -s_variety.NextSingle() * Clip.LevelSpread / 20);
         Take++;
         s_sounding.Add(this);
     }
@@ -67,8 +87,17 @@ public sealed class AudioSource : Component
 
     protected internal override void OnAnimate()
     {
-        if (IsPlaying && !Loop && Time.RealPrecise - _startedAt >= Clip!.Seconds) Stop();
+        if (IsPlaying && !Loop && Time.RealPrecise - _startedAt >= Clip!.Seconds / MathF.Pow(2, Pitch / 12)) Stop();
+
+        // In real time, since a pause or a cutscene may stop the game's clock while the music fades.
+        float fade = Volume < _heard ? FadeOut : FadeIn;
+        _heard = fade > 0 ? MoveTowards(_heard, Volume, Time.Step / fade) : Volume;
     }
 
     protected internal override void OnDisable() => Stop();
+
+    private static float Spread(float most) => most > 0 ? most * ((s_variety.NextSingle() * 2) - 1) : 0;
+
+    private static float MoveTowards(float from, float to, float step) =>
+        from < to ? MathF.Min(to, from + step) : MathF.Max(to, from - step);
 }

@@ -37,8 +37,9 @@ public static class Assets
         Atlas = Atlas.Read(Path.Combine(folder, AtlasFile));
         s_templates.Clear();
         s_skeletons.Clear();
-        s_sounds = library.Require("sounds").Entries.ToDictionary(
-            sound => sound.Key, sound => new SoundClip(sound.Key, sound.Value.Number, Path.Combine(folder, "sounds", sound.Key + ".wav")));
+        s_sounds = library.Require("sounds").Entries.ToDictionary(sound => sound.Key, sound => new SoundClip(
+            sound.Key, sound.Value.Require("seconds").Number, Path.Combine(folder, "sounds", sound.Key + ".wav"),
+            sound.Value["pitch"]?.Number ?? 0, sound.Value["level"]?.Number ?? 0));
         s_componentTypes = typeof(Assets).Assembly.GetExportedTypes().Union(game.GetExportedTypes())
             .Where(type => type.IsAssignableTo(typeof(Component))).ToDictionary(type => type.Name);
         Layers.Read(library.Require("config/world"));

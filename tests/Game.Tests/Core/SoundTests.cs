@@ -52,6 +52,29 @@ public sealed class SoundTests : CoreFixture
     }
 
     [Fact]
+    public void MusicFadesAwayForAPassingSilenceAndBackAfterIt()
+    {
+        var music = SoundManager.PlaySound(GameConstant.AUDIO_MUSIC_GAME, true, true)!.Get<AudioSource>();
+        var effect = SoundManager.PlaySound(Coin, loop: true)!.Get<AudioSource>();
+
+        SoundManager.MuteMusic(true, save: false);
+        SoundManager.MuteSound(true, save: false);
+        Host.Step();
+        Assert.Equal(0, effect.Gain);
+        Assert.InRange(music.Gain, 0.9f, 1);
+        Host.Wait(0.3f);
+        Assert.InRange(music.Gain, 0.4f, 0.6f);
+        Host.Wait(0.35f);
+        Assert.Equal(0, music.Gain);
+
+        SoundManager.MuteMusic(false, save: false);
+        Host.Wait(0.75f);
+        Assert.InRange(music.Gain, 0.4f, 0.6f);
+        Host.Wait(0.8f);
+        Assert.Equal(1, music.Gain);
+    }
+
+    [Fact]
     public void AnEndedSoundIsLetGo()
     {
         var click = SoundManager.PlaySound(GameConstant.AUDIO_CLICK);

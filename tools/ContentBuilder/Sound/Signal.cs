@@ -85,6 +85,55 @@ internal static class Signal
         return wet;
     }
 
+    /// <summary>
+    /// Turns the volume down just ahead of every peak over <paramref name="ceiling"/> and back up gently after it, so that a loud
+    /// moment keeps its loudness without clipping or clicking. A loop is treated as going round, so that its seam stays whole.
+    /// </summary>
+    public static float[] Limit(float[] samples, float ceiling, bool loop)
+    {
+        if (loop)
+        {
+            int length = samples.Length;
+            return Limit([.. samples, .. samples, .. samples], ceiling, false)[length..(2 * length)];
+        }
+
+        // A peak is held for a whole cycle of the lowest notes, so that the volume does not wobble within one and bend the wave.
+        int hold = Samples(0.01), ramp = Samples(0.004);
+        float release = 1 - MathF.Exp(-1f / Samples(0.06));
+        var gains = new float[samples.Length];
+        var lowest = new int[samples.Length];
+        int first = 0, last = 0;
+        float Needed(int i) => MathF.Min(1, ceiling * 0.999f / MathF.Max(MathF.Abs(samples[i]), 1e-9f));
+
+        // The least gain that any sample within reach needs, then a slow return to full volume after it.
+        float gain = 1;
+        for (int i = 0; i < samples.Length + hold; i++)
+        {
+            if (i < samples.Length)
+            {
+                while (last > first && Needed(lowest[last - 1]) >= Needed(i)) last--;
+                lowest[last++] = i;
+            }
+
+            int at = i - hold;
+            if (at < 0) continue;
+            while (lowest[first] < at - hold) first++;
+            gain = MathF.Min(Needed(lowest[first]), gain + ((1 - gain) * release));
+            gains[at] = gain;
+        }
+
+        // Averaging over the samples just before rounds the corners off without rising above what any peak needs.
+        var limited = new float[samples.Length];
+        double sum = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            sum += gains[i] - (i > ramp ? gains[i - ramp - 1] : 0);
+            limited[i] = samples[i] * (float)(sum / Math.Min(i + 1, ramp + 1));
+        }
+
+        return limited;
+    }
+
     /// <summary>Takes out any offset and the rumble that is too low to hear.</summary>
     public static float[] Centre(float[] samples)
     {

@@ -7,7 +7,7 @@ namespace Tumbleshot.ContentBuilder;
 internal static class SoundBaker
 {
     // Raise this when the synthesiser would make something else of the same recipe.
-    private const int Version = 1;
+    private const int Version = 2;
     private const string VoicesFile = "voices.yaml";
 
     public static void Bake(string source, string output, BuildCache cache)
@@ -35,7 +35,7 @@ internal static class SoundBaker
         }
     }
 
-    private static Dictionary<string, (Recipe Recipe, string[] Inputs)> ReadAll(string folder)
+    public static Dictionary<string, (Recipe Recipe, string[] Inputs)> ReadAll(string folder)
     {
         string voicesPath = Path.Combine(folder, VoicesFile);
         var voices = Yaml.Load(voicesPath);

@@ -3,6 +3,10 @@ namespace Tumbleshot.Game;
 /// <summary>Plays music and effects by name, and keeps the player's two switches. Sounds end with their scene at the latest.</summary>
 public sealed class SoundManager : Component
 {
+    // Music gives way to a cutscene and comes back from it softly rather than being cut mid-phrase.
+    private const float MusicFadeOut = 0.6f;
+    private const float MusicFadeIn = 1.5f;
+
     private static SoundManager? s_api;
 
     public Template m_audioPrefab = null!;
@@ -118,6 +122,7 @@ public sealed class SoundManager : Component
         if (m_music.Exists()) return m_music.Node;
 
         var music = NewSound(m_musicOn);
+        (music.m_source.FadeOut, music.m_source.FadeIn) = (MusicFadeOut, MusicFadeIn);
         music.Play(clip, loop);
         m_music = music.m_source;
         return music.Node;

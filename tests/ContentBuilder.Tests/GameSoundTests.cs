@@ -1,0 +1,81 @@
+using System.Runtime.InteropServices;
+using Tumbleshot.ContentBuilder.Synthesis;
+
+namespace Tumbleshot.ContentBuilder.Tests;
+
+/// <summary>The game's own recipes, baked once for the tests that listen to them.</summary>
+public sealed class GameSounds : IDisposable
+{
+    private readonly string _output = Directory.CreateTempSubdirectory("game-sounds").FullName;
+
+    public GameSounds()
+    {
+        string source = Path.Combine(AppContext.BaseDirectory, "recipes");
+        SoundBaker.Bake(source, _output, new BuildCache(_output));
+        Recipes = SoundBaker.ReadAll(Path.Combine(source, "sounds")).ToDictionary(pair => pair.Key, pair => pair.Value.Recipe);
+        Docs = Directory.GetFiles(Path.Combine(source, "sounds")).Where(file => Path.GetFileName(file) != "voices.yaml")
+            .SelectMany(file => Yaml.Load(file).Entries).ToDictionary(pair => pair.Key, pair => pair.Value);
+    }
+
+    internal Dictionary<string, Recipe> Recipes { get; }
+
+    public Dictionary<string, Doc> Docs { get; }
+
+    public short[] Read(string name) =>
+        MemoryMarshal.Cast<byte, short>(File.ReadAllBytes(Path.Combine(_output, "sounds", name + ".wav")).AsSpan(44)).ToArray();
+
+    public float[] Samples(string name) => Array.ConvertAll(Read(name), sample => sample / (float)short.MaxValue);
+
+    public void Dispose() => Directory.Delete(_output, recursive: true);
+}
+
+/// <summary>Listens to the game's sounds for the faults that a player would hear.</summary>
+public sealed class GameSoundTests(GameSounds sounds) : IClassFixture<GameSounds>
+{
+    private const int Rate = 32000;
+
+    [Fact]
+    public void EverySoundHasItsLevelAndIsUnclippedAndFreeOfClicks()
+    {
+        Assert.All(sounds.Docs, sound =>
+        {
+            short[] samples = sounds.Read(sound.Key);
+            Assert.InRange(samples.Max(sample => Math.Abs((int)sample)), 500, 0.6 * short.MaxValue);
+            float level = Listening.Db(Synthesis.Signal.Loudness(sounds.Samples(sound.Key)) / sounds.Recipes[sound.Key].Level);
+            Assert.True(MathF.Abs(level) < 1, $"{sound.Key} is {level:F1} dB from its recipe's level");
+            Assert.InRange(samples.Average(sample => sample), -30, 30);
+
+            bool isMusic = sound.Value["band"] is not null;
+            if (isMusic) Assert.True(samples.Length >= 30 * Rate);
+            if (isMusic || sound.Value["loop"] is not null)
+            {
+                // The step over the seam must be no steeper than those just before it, give or take rounding.
+                int steepest = samples[^200..].Zip(samples[^199..], (a, b) => Math.Abs(a - b)).Max();
+                Assert.InRange(Math.Abs(samples[0] - samples[^1]), 0, steepest + 2);
+            }
+            else
+            {
+                Assert.Equal((0, 0), (samples[0], samples[^1]));
+            }
+        });
+    }
+
+    [Fact]
+    public void BlowsKeepTheirBodyOnASmallSpeaker() =>
+        Assert.All(Listening.Impacts, name => Assert.InRange(Listening.BodyLost(sounds.Samples(name)), 0, 4));
+
+    [Fact]
+    public void SoundsOfDifferentEventsCanBeToldApart()
+    {
+        var pairs = from family in Listening.Families
+                    from first in family
+                    from second in family
+                    where string.CompareOrdinal(first, second) < 0
+                    select (first, second);
+        Assert.All(pairs, pair =>
+        {
+            var (spectrum, envelope) = Listening.Apart(sounds.Samples(pair.first), sounds.Samples(pair.second));
+            Assert.True(spectrum + envelope >= 12, $"{pair.first} and {pair.second} are only {spectrum:F1} + {envelope:F1} dB apart");
+        });
+    }
+}
