@@ -47,6 +47,10 @@ monkey.SetAction(given =>
     Console.WriteLine($"No fault. Seconds spent: {string.Join(", ", player.Visits.Select(visit => $"{visit.Key} {visit.Value:0}"))}");
 });
 
+var seconds = new Option<float>("--seconds") { Description = "Of game time in each level", DefaultValueFactory = _ => 120 };
+var harm = new Command("harm", "Play levels as a plain player holding the keys, and count his hurts and deaths") { names, seconds, seed };
+harm.SetAction(given => Harm.Run(Chosen(given), given.GetValue(seconds), given.GetValue(seed)));
+
 var bench = new Command("bench", "Measure speed and memory");
 bench.SetAction(_ => Bench.Run());
 
@@ -58,7 +62,7 @@ victim.SetAction(given => Kills.SaveUntilKilled(given.GetValue(folder)!));
 
 try
 {
-    return new RootCommand("Plays Tumbleshot without a player.") { routes, campaign, monkey, bench, kills, victim, shots, map, poses }
+    return new RootCommand("Plays Tumbleshot without a player.") { routes, campaign, monkey, harm, bench, kills, victim, shots, map, poses }
         .Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
 catch (PlaytestException error)

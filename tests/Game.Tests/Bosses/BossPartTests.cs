@@ -63,9 +63,9 @@ public sealed class BossPartTests
     }
 
     [Theory]
-    [InlineData(0, 80)]
-    [InlineData(0.95f, 100)]
-    public void ABlastHurtsOnlyAsItGoesOff(float arrival, int health)
+    [InlineData(0, true)]
+    [InlineData(0.95f, false)]
+    public void ABlastHurtsOnlyAsItGoesOff(float arrival, bool hurt)
     {
         using var bout = new Bout("use: boss-gunner-old, at: [28, 2], children: [{ use: boss-blast-row, $from: -2, $step: -1 }]");
         var row = bout.Boss.Node["boss-blast-row"];
@@ -73,7 +73,7 @@ public sealed class BossPartTests
         bout.Host.Wait(arrival);
         (MainModel.isInvulnerable, Stage.Hero.Node.X) = (false, row.Children[2].X);
         bout.Host.Until(() => blasts.IsDone, 2.1f);
-        Assert.Equal(health, MainModel.health);
+        Assert.Equal(hurt ? 100 - bout.Boss.bossDamage : 100, MainModel.health);
         Assert.DoesNotContain(row.Children, piece => piece.Active);
     }
 }

@@ -52,9 +52,9 @@ public sealed class BrawlerTests() : BossContract("use: boss-brawler, at: [28, 2
     }
 
     [Theory]
-    [InlineData(0, 80)]
-    [InlineData(-2, 100)]
-    public void AFistRisesUnderTheHeroAfterAWarning(float sidestep, int health)
+    [InlineData(0, true)]
+    [InlineData(-2, false)]
+    public void AFistRisesUnderTheHeroAfterAWarning(float sidestep, bool hurt)
     {
         using var bout = Enter().Begin();
         bout.Watch(3);
@@ -66,7 +66,7 @@ public sealed class BrawlerTests() : BossContract("use: boss-brawler, at: [28, 2
         bout.Host.Wait(0.6f);
         Stage.Hero.Node.X += sidestep;
         bout.Host.Until(() => !hand.IsAlive, 3);
-        Assert.Equal(health, MainModel.health);
+        Assert.Equal(hurt ? 100 - bout.Boss.bossDamage : 100, MainModel.health);
     }
 
     [Fact]

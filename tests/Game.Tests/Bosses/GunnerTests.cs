@@ -63,9 +63,9 @@ public sealed class GunnerTests() : BossContract("use: boss-gunner, at: [28, 2]"
     }
 
     [Theory]
-    [InlineData(false, 20)]
-    [InlineData(true, 0)]
-    public void ARocketFindsAHeroWhoStandsUnlessItIsShotDown(bool shot, int damage)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARocketFindsAHeroWhoStandsUnlessItIsShotDown(bool shot)
     {
         using var bout = Enter(NoGrowl).Begin().WoundTo(0.3f);
         bout.Host.Until(() => Scenes.Find<HomingRocket>() is not null);
@@ -74,7 +74,7 @@ public sealed class GunnerTests() : BossContract("use: boss-gunner, at: [28, 2]"
         const string Bullet = "{ tag: player-bullet, layer: shot, CircleCollider: { trigger: true } }";
         if (shot) bout.Host.Create(Bullet).Position = rocket.Node.Position;
         bout.Host.Until(() => rocket.m_effectExplosion.Active);
-        Assert.Equal(100 - damage, MainModel.health);
+        Assert.Equal(shot ? 100 : 100 - bout.Boss.bossDamage, MainModel.health);
         bout.Host.Until(() => !rocket.IsAlive, 1);
     }
 

@@ -37,7 +37,7 @@ public sealed class SlammerTests() : BossContract("use: boss-slammer, at: [28, 2
         bout.Host.Wait(0.5f);
         Assert.Equal(100, MainModel.health);
         bout.Host.Until(() => !hand.IsAlive, 2);
-        Assert.Equal(80, MainModel.health);
+        Assert.Equal(100 - bout.Boss.bossDamage, MainModel.health);
     }
 
     [Theory]
@@ -105,7 +105,7 @@ public sealed class OldSlammerTests() : BossContract("use: boss-slammer-old, at:
     {
         using var bout = Enter().Begin();
         MainModel.isInvulnerable = false;
-        bout.Host.Until(() => MainModel.health == 80);
+        bout.Host.Until(() => MainModel.health == 100 - bout.Boss.bossDamage);
         bout.Host.Until(() => bout.Hands.Count == 0);
         bout.Host.Until(() => bout.Hands.Count == 1);
         bout.KillHero();
