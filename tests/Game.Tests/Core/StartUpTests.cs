@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tumbleshot.Game.Tests.Core;
 
 public sealed class StartUpTests : CoreFixture
@@ -67,6 +69,30 @@ public sealed class StartUpTests : CoreFixture
         Assert.Equal((chestReward, showDecor), (RemoteConfig.chestReward, RemoteConfig.showDecor));
         Assert.Equal((false, 2), (RemoteConfig.showNoInternet, RemoteConfig.timeDelayNothanks));
         Assert.Equal(showDecor, Host.Logged.Any(line => line.Contains("is ignored")));
+    }
+
+    [Theory]
+    [InlineData("CHEST_REWARD", "3000000000", 1000)]
+    [InlineData("CHEST_REWARD", "2000.0", 2000)]
+    [InlineData("CHEST_CD_TIME", "1e12", 300)]
+    [InlineData("TIME_TRY_WEAPON", "-90", 90)]
+    [InlineData("NOT_BACK_TO_MAIN", "4294967298", 2)]
+    [InlineData("TIME_DELAY_NOTHANKS", "1e300", 2)]
+    public void ARemoteNumberOutsideItsSaneRangeIsLoggedAndItsDefaultUsed(string key, string value, long used)
+    {
+        WriteFile(FileRemoteSettings.FileName, $$"""{ "{{key}}": {{value}} }""");
+        Start();
+
+        long read = key switch
+        {
+            "CHEST_REWARD" => RemoteConfig.chestReward,
+            "CHEST_CD_TIME" => RemoteConfig.chestCountDownTime,
+            "TIME_TRY_WEAPON" => RemoteConfig.timeTryWeaponMax,
+            "NOT_BACK_TO_MAIN" => RemoteConfig.levelBackToMain,
+            _ => RemoteConfig.timeDelayNothanks,
+        };
+        Assert.Equal(used, read);
+        Assert.Equal(used != double.Parse(value, CultureInfo.InvariantCulture), Host.Logged.Any(line => line.StartsWith($"The remote {key}", StringComparison.Ordinal)));
     }
 
     [Fact]
