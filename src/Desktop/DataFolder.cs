@@ -38,7 +38,10 @@ internal sealed class DataFolder : IDisposable
 
         try
         {
-            folder._log = new FileStream(Path.Combine(path, "log.txt"), FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            // A new file, so that a pipe left in its place cannot hold the start.
+            string log = Path.Combine(path, "log.txt");
+            File.Delete(log);
+            folder._log = new FileStream(log, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -41,6 +41,16 @@ public sealed class StartTests : IDisposable
     }
 
     [Theory]
+    [InlineData("lock")]
+    [InlineData("log.txt")]
+    public void APipeInTheFolderHoldsNothingUp(string name)
+    {
+        Directory.CreateDirectory(Data);
+        Assert.Equal(0, Mkfifo(Path.Combine(Data, name), 0b110_000_000));
+        Assert.Equal("There is no display to open a window on.", Refusal(s_built, "--data-dir", Data));
+    }
+
+    [Theory]
     [InlineData("core.pack")]
     [InlineData("atlas.bin")]
     public void DamagedContentIsRefused(string damaged)
@@ -55,6 +65,9 @@ public sealed class StartTests : IDisposable
         Assert.StartsWith("The game's content cannot be read: ", refusal);
         Assert.Contains(damaged, refusal);
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int Mkfifo(string path, uint mode);
 
     /// <summary>Its programs copied, and its content linked but for what a test damages.</summary>
     private string CopyOfTheGame()
@@ -87,12 +100,13 @@ public sealed class StartTests : IDisposable
         start.Environment.Remove("WAYLAND_DISPLAY");
 
         using var process = Process.Start(start)!;
-        var said = process.StandardError.ReadToEndAsync();
-        string output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "The game did not end by itself.");
+        var (said, output) = (process.StandardError.ReadToEndAsync(), process.StandardOutput.ReadToEndAsync());
+        bool ended = process.WaitForExit(TimeSpan.FromSeconds(60));
+        if (!ended) process.Kill();
+        Assert.True(ended, "The game did not end by itself.");
 
         string[] lines = said.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal((1, "", 1), (process.ExitCode, output, lines.Length));
+        Assert.Equal((1, "", 1), (process.ExitCode, output.Result, lines.Length));
         Assert.StartsWith("Tumbleshot: ", lines[0]);
         Assert.DoesNotContain("System.", lines[0]);
         return lines[0]["Tumbleshot: ".Length..];
