@@ -72,6 +72,21 @@ public sealed class StartUpTests : CoreFixture
     }
 
     [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    public async Task AnOverlayThatIsNoFileIsIgnoredWithoutHoldingUpTheStart(string what)
+    {
+        string settings = Path.Combine(Host.DataFolder, Settings.FileName);
+        if (what == "pipe") Assert.Equal(0, Mkfifo(settings, 0b110_000_000));
+        else Directory.CreateDirectory(settings);
+
+        var launch = Task.Run(() => Host.Launch());
+        Assert.Same(launch, await Task.WhenAny(launch, Task.Delay(TimeSpan.FromSeconds(20))));
+        Host.Step();
+        Assert.Contains(Host.Logged, line => line.StartsWith(settings + " is ignored", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("CHEST_REWARD", "3000000000", 1000)]
     [InlineData("CHEST_REWARD", "2000.0", 2000)]
     [InlineData("CHEST_CD_TIME", "1e12", 300)]
@@ -108,4 +123,7 @@ public sealed class StartUpTests : CoreFixture
         Assert.Empty(RemoteConfig.levelsSpecialShop);
         Assert.Equal(new Dictionary<string, string> { ["a"] = "last" }, RemoteConfig.testLevels);
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int Mkfifo(string path, uint mode);
 }
