@@ -13,29 +13,26 @@ internal sealed class DataFolder : IDisposable
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "Tumbleshot");
 
-    /// <summary>None when another copy holds the folder. One that cannot be written to is still played from.</summary>
-    public static DataFolder? Claim(string path)
+    /// <summary>None when the folder cannot be had, for a reason in words: another copy holds it, or it cannot be made or locked.</summary>
+    /// <remarks>One that cannot be written to beyond its lock is still played from.</remarks>
+    public static DataFolder? Claim(string path, out string refusal)
     {
         var folder = new DataFolder();
-        string claim = Path.Combine(path, "lock");
+        refusal = "";
         try
         {
             Directory.CreateDirectory(path);
-            if (!File.Exists(claim)) File.WriteAllBytes(claim, []);
-            folder._claim = TryHold(claim);
-            if (folder._claim is null)
-            {
-                folder.Dispose();
-                return null;
-            }
-
-            folder._log = LogFile.Create(Path.Combine(path, "log.txt"));
+            // Also for writing, so that a pipe put in its place opens at once instead of waiting for a writer.
+            folder._claim = new FileStream(Path.Combine(path, "lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            // The first save says so, in words that matter to the player.
+            folder.Dispose();
+            refusal = IsHeldElsewhere(error) ? $"Another copy is already running on {path}." : $"{path} cannot be claimed: {error.Message}";
+            return null;
         }
 
+        folder._log = LogFile.Create(Path.Combine(path, "log.txt"));
         return folder;
     }
 
@@ -46,17 +43,9 @@ internal sealed class DataFolder : IDisposable
         _claim?.Dispose();
     }
 
-    private static FileStream? TryHold(string file)
-    {
-        try
-        {
-            return new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.None);
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-    }
+    /// <summary>The lock is taken: by another process on Linux, macOS or Windows, in that order.</summary>
+    private static bool IsHeldElsewhere(Exception error) =>
+        error.GetType() == typeof(IOException) && error.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     private void Write(LogLevel level, string message)
     {

@@ -22,18 +22,16 @@ internal sealed class LogFile : IDisposable
 
     private LogFile(FileStream file) => _file = file;
 
-    /// <summary>Empties the file, or makes it; none when it cannot be written.</summary>
+    /// <summary>Makes the file anew; none when it cannot be written.</summary>
     public static LogFile? Create(string path)
     {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.Read, BufferSize = 0 };
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.Read, BufferSize = 0 };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         try
         {
-            var file = new FileStream(path, options);
-
-            // A log left by an older build keeps its mode when it is emptied.
-            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(file.SafeFileHandle, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-            return new LogFile(file);
+            // Made anew rather than emptied: a pipe left in its place cannot hold the start, and an older log's mode goes with it.
+            File.Delete(path);
+            return new LogFile(new FileStream(path, options));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Tumbleshot.Game;
 
 namespace Tumbleshot.Desktop;
@@ -13,15 +14,21 @@ internal static class Program
             HelpName = "DIR",
             DefaultValueFactory = _ => DataFolder.Default,
         };
+        dataDir.Validators.Add(given =>
+        {
+            if (given.Tokens is [{ Value: "" }]) given.AddError("--data-dir takes the name of a folder.");
+        });
         var level = new Option<int?>("--level")
         {
             Description = "Play level N (0 is the tutorial) without saving progress",
             HelpName = "N",
+            CustomParser = given =>
+            {
+                if (int.TryParse(given.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int number)) return number;
+                given.AddError("--level takes a number of 0 or more.");
+                return null;
+            },
         };
-        level.Validators.Add(given =>
-        {
-            if (given.Tokens is [{ Value: ['-', ..] }]) given.AddError("--level takes a number of 0 or more.");
-        });
 
         var command = new RootCommand("Tumbleshot: roll, jump and shoot.") { dataDir, level };
         command.SetAction(parsed => Play(Path.GetFullPath(parsed.GetValue(dataDir)!), parsed.GetValue(level)));
@@ -32,23 +39,25 @@ internal static class Program
 
     private static int Play(string dataFolder, int? level)
     {
-        if (!GameWindow.HasDisplay) return Refuse("There is no display to open a window on.");
+        using var folder = DataFolder.Claim(dataFolder, out string refusal);
+        if (folder is null) return Refuse(refusal);
 
-        using var folder = DataFolder.Claim(dataFolder);
-        if (folder is null) return Refuse($"Another copy is already running on {dataFolder}.");
-
+        var options = new RuntimeOptions(typeof(Launcher).Assembly, Path.Combine(AppContext.BaseDirectory, "content"), dataFolder);
         try
         {
-            var options = new RuntimeOptions(typeof(Launcher).Assembly, Path.Combine(AppContext.BaseDirectory, "content"), dataFolder);
-            Launcher.Launch(options, level);
+            // Read before anything else, and kept for the launch, so that damage is told at once in one line.
+            Assets.Open(options.ContentFolder, options.Game);
         }
-        catch (IOException error)
+        catch (Exception error) when (IsDamage(error))
         {
             return Refuse($"The game's content cannot be read: {error.Message}");
         }
 
+        if (!GameWindow.HasDisplay) return Refuse("There is no display to open a window on.");
+
         try
         {
+            Launcher.Launch(options, level);
             using var window = new GameWindow();
             window.Run();
             return 0;
@@ -57,11 +66,18 @@ internal static class Program
         {
             return Refuse("No OpenGL window can be opened on this display.");
         }
+        catch (Exception error) when (IsDamage(error))
+        {
+            // Pictures and sounds are read as they are first needed.
+            return Refuse($"The game's content cannot be read: {error.Message}");
+        }
         finally
         {
             Runtime.Quit();
         }
     }
+
+    private static bool IsDamage(Exception error) => error is IOException or InvalidDataException or UnauthorizedAccessException or ContentException;
 
     private static int Refuse(string reason)
     {

@@ -38,10 +38,79 @@ public sealed class StoreTests : EngineTest
     }
 
     [Fact]
-    public void AValueOfNoKnownKindLosesOnlyItsOwnKey()
+    public void AValueOfNoKnownKindLosesOnlyItsOwnKeyAndTheFileIsKeptAsItWas()
     {
-        Restart(() => File.WriteAllText(Save, """{ "half": 0.5, "list": [1], "coins": 3 }"""));
-        Assert.Equal((false, false, 3), (Store.Has("half"), Store.Has("list"), Store.GetInt("coins")));
+        const string Odd = """{ "half": 0.5, "list": [1], "coins": 3.0, "level": 4e0 }""";
+        Restart(() => File.WriteAllText(Save, Odd));
+        Assert.Equal((false, false, 3, 4), (Store.Has("half"), Store.Has("list"), Store.GetInt("coins"), Store.GetInt("level")));
+
+        Store.Flush();
+        Restart();
+        Store.Flush();
+        Restart();
+        Assert.Equal(Odd, File.ReadAllText(Assert.Single(Directory.GetFiles(DataFolder, "*.damaged-*"))));
+        Assert.Equal(3, Store.GetInt("coins"));
+    }
+
+    [Fact]
+    public void AValueReadAsTheWrongKindKeepsTheFileAsItWas()
+    {
+        Restart(() => File.WriteAllText(Save, """{ "coins": "many" }"""));
+        Assert.Equal(0, Store.GetInt("coins"));
+        Assert.Equal(["Part of your progress could not be read. The file is kept as it was."], Log.ForPlayer);
+
+        Store.SetInt("coins", 1);
+        Restart();
+        Assert.Equal("""{ "coins": "many" }""", File.ReadAllText(Assert.Single(Directory.GetFiles(DataFolder, "*.damaged-*"))));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("endless")]
+    [InlineData("folder")]
+    [InlineData("huge")]
+    [InlineData("nowhere")]
+    public async Task OnlyAPlainFileOfASaneSizeIsReadAndTheRestIsSetAside(string what)
+    {
+        Store.SetInt("coins", 1);
+        Restart();
+        Store.SetInt("coins", 2);
+        Runtime.Quit();
+        File.Delete(Save);
+        if (what == "pipe") Assert.Equal(0, Mkfifo(Save, 0b110_000_000));
+        if (what == "endless") File.CreateSymbolicLink(Save, "/dev/zero");
+        if (what == "folder") Directory.CreateDirectory(Save);
+        if (what == "huge") File.WriteAllText(Save, $$"""{ "coins": 3, "pad": "{{new string(' ', PlainFile.Largest)}}" }""");
+        if (what == "nowhere") File.CreateSymbolicLink(Save, Path.Combine(DataFolder, "nowhere"));
+
+        // A pipe would hold the start up for ever, and a device fill the memory.
+        var start = Task.Run(Start);
+        Assert.Same(start, await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(20))));
+        Assert.Equal(1, Store.GetInt("coins"));
+        Assert.Equal(["Progress was restored from the backup."], Log.ForPlayer);
+
+        Store.SetInt("coins", 4);
+        Restart();
+        Assert.Equal(4, Store.GetInt("coins"));
+        Assert.Single(Directory.GetFileSystemEntries(DataFolder, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void APlayerWhoseProgressIsLostIsToldSoOnce()
+    {
+        Store.SetInt("coins", 1);
+        Restart();
+        Store.SetInt("coins", 2);
+        Restart(() =>
+        {
+            File.WriteAllText(Save, "{ broken");
+            File.WriteAllText(Save + ".bak", "{ broken too");
+        });
+
+        Assert.Equal(0, Store.GetInt("coins"));
+        Assert.Equal(["Your progress could not be read, and the game starts afresh."], Log.ForPlayer);
+        Restart();
+        Assert.Empty(Log.ForPlayer);
     }
 
     [Fact]
@@ -57,6 +126,9 @@ public sealed class StoreTests : EngineTest
         Restart();
         Assert.Equal(5, Store.GetInt("coins"));
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int Mkfifo(string path, uint mode);
 
     private void Restart(Action? meanwhile = null)
     {

@@ -24,9 +24,11 @@ public static class Assets
     internal static Expander Expander { get; private set; } = new([]);
 
     /// <summary>Reads built content. What was read before is kept when it is the same, since none of it ever changes.</summary>
+    /// <exception cref="InvalidDataException">A file of it is missing or damaged; the message names it.</exception>
     public static void Open(string folder, Assembly game)
     {
-        if (folder != Folder || game != s_game) Open(folder, game, Library.Unpack(File.ReadAllBytes(Path.Combine(folder, PackFile))));
+        string pack = Path.Combine(folder, PackFile);
+        if (folder != Folder || game != s_game) Open(folder, game, Blame(pack, () => Library.Unpack(File.ReadAllBytes(pack))));
         Catalogue.Reset();
     }
 
@@ -34,7 +36,8 @@ public static class Assets
     public static void Open(string folder, Assembly game, Library library)
     {
         (Folder, s_game, Library, Expander) = (folder, game, library, new Expander(library));
-        Atlas = Atlas.Read(Path.Combine(folder, AtlasFile));
+        string atlas = Path.Combine(folder, AtlasFile);
+        Atlas = Blame(atlas, () => Atlas.Read(atlas));
         s_templates.Clear();
         s_skeletons.Clear();
         s_sounds = library.Require("sounds").Entries.ToDictionary(sound => sound.Key, sound => new SoundClip(
@@ -67,6 +70,19 @@ public static class Assets
 
     internal static Type ComponentType(string name, Doc where) =>
         s_componentTypes.GetValueOrDefault(name) ?? throw where.Error($"unknown component '{name}'");
+
+    /// <summary>A built file that cannot be read as what it should be is named in the one error that comes out.</summary>
+    private static T Blame<T>(string path, Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or FormatException or OverflowException)
+        {
+            throw new InvalidDataException($"{path}: {error.Message}", error);
+        }
+    }
 
     private static Template Cached(string kind, string name, Doc? where) =>
         s_templates.TryGetValue(kind + name, out var template)

@@ -14,19 +14,44 @@ internal sealed class SaveFile(string path)
     /// <summary>An unreadable file is still in place, and must not be written over.</summary>
     private bool _blocked;
 
+    /// <summary>What was read, and from where, to be kept when part of it could not be used.</summary>
+    private byte[]? _original;
+    private string _originalPath = "";
+    private bool _keepOriginal;
+
     public Dictionary<string, object> Read()
     {
         if (TryRead(path) is { } values) return values;
-        _blocked = File.Exists(path) && !TrySetAside(path);
+        bool damaged = Path.Exists(path);
+        _blocked = damaged && !TrySetAside(path);
 
         if (TryRead(_backup) is { } older)
         {
             Log.Warning("Progress was restored from the backup.");
+            Log.ForPlayer.Enqueue("Progress was restored from the backup.");
             return older;
         }
 
-        if (File.Exists(_backup)) TrySetAside(_backup);
+        if (Path.Exists(_backup))
+        {
+            damaged = true;
+            TrySetAside(_backup);
+        }
+
+        if (damaged) Log.ForPlayer.Enqueue("Your progress could not be read, and the game starts afresh.");
         return [];
+    }
+
+    /// <summary>The file as it was read holds something that will be lost: a copy of it is set aside before the next write.</summary>
+    public void KeepOriginal()
+    {
+        lock (_lock)
+        {
+            if (_original is null || _keepOriginal) return;
+            _keepOriginal = true;
+        }
+
+        Log.ForPlayer.Enqueue("Part of your progress could not be read. The file is kept as it was.");
     }
 
     /// <summary>Writes in the background. Of the snapshots that arrive meanwhile only the last is written.</summary>
@@ -46,21 +71,28 @@ internal sealed class SaveFile(string path)
         writer?.Wait();
     }
 
-    private static Dictionary<string, object>? TryRead(string file)
+    private Dictionary<string, object>? TryRead(string file)
     {
-        if (!File.Exists(file)) return null;
         try
         {
-            using var json = JsonDocument.Parse(File.ReadAllText(file));
+            if (PlainFile.Read(file) is not { } bytes) return null;
+            using var json = JsonDocument.Parse(PlainFile.Text(bytes));
             var values = new Dictionary<string, object>();
+            bool lost = false;
             foreach (var entry in json.RootElement.EnumerateObject())
             {
                 var value = entry.Value;
                 if (value.ValueKind == JsonValueKind.String) values[entry.Name] = value.GetString()!;
-                else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number)) values[entry.Name] = number;
-                else Log.Warning($"The saved '{entry.Name}' is neither a whole number nor a text; dropping it.");
+                else if (value.ValueKind == JsonValueKind.Number && WholeNumber(value) is { } number) values[entry.Name] = number;
+                else
+                {
+                    Log.Warning($"The saved '{entry.Name}' is neither a whole number nor a text; dropping it.");
+                    lost = true;
+                }
             }
 
+            (_original, _originalPath) = (bytes, file);
+            if (lost) KeepOriginal();
             return values;
         }
         catch (Exception error) when (error is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
@@ -70,19 +102,17 @@ internal sealed class SaveFile(string path)
         }
     }
 
+    /// <summary>Also 3.0 or 3e0, as another program may write 3.</summary>
+    private static int? WholeNumber(JsonElement value) =>
+        value.TryGetInt32(out int number) ? number
+        : value.TryGetDouble(out double real) && double.IsInteger(real) && real is >= int.MinValue and <= int.MaxValue ? (int)real
+        : null;
+
     private static bool TrySetAside(string file)
     {
-        string aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{file}.damaged-{n}").First(name => !File.Exists(name));
-        try
-        {
-            File.Move(file, aside);
-            Log.Warning($"It was set aside as {aside}.");
-            return true;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
+        if (PlainFile.SetAside(file) is not { } aside) return false;
+        Log.Warning($"It was set aside as {aside}.");
+        return true;
     }
 
     private void WriteUntilIdle()
@@ -119,13 +149,11 @@ internal sealed class SaveFile(string path)
     private void Replace(KeyValuePair<string, object>[] snapshot)
     {
         if (_blocked && (_blocked = !TrySetAside(path))) throw new IOException("the unreadable file there cannot be moved");
+        KeepOriginalAside();
 
         string temporary = path + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using (var file = new FileStream(temporary, options))
+        using (var file = CreateNew(temporary))
         {
             using (var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
             {
@@ -145,5 +173,27 @@ internal sealed class SaveFile(string path)
         // Between these two renames only the backup exists, and that is where Read looks next.
         if (File.Exists(path)) File.Move(path, _backup, overwrite: true);
         File.Move(temporary, path);
+    }
+
+    /// <summary>Once, before the first write that replaces what could not all be read.</summary>
+    private void KeepOriginalAside()
+    {
+        byte[]? original;
+        lock (_lock) original = _keepOriginal ? _original : null;
+        if (original is null) return;
+
+        string aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{_originalPath}.damaged-{n}").First(name => !Path.Exists(name));
+        using (var file = CreateNew(aside)) file.Write(original);
+        lock (_lock) _original = null;
+        Log.Warning($"The save as it was is kept as {aside}.");
+    }
+
+    /// <summary>Whatever was at the name goes first, so that a pipe or a link there is never opened.</summary>
+    private static FileStream CreateNew(string file)
+    {
+        File.Delete(file);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return new FileStream(file, options);
     }
 }

@@ -18,6 +18,9 @@ public static class Store
 
     public static void Delete(string key) => s_values.Remove(key);
 
+    /// <summary>A saved value could not be used: the file as it was read is kept beside the next save, and the player is told.</summary>
+    public static void KeepAsRead() => s_file?.KeepOriginal();
+
     /// <summary>Has everything set so far written to disk, without holding up the frame.</summary>
     public static void Flush() => s_file?.Write([.. s_values]);
 
@@ -41,6 +44,7 @@ public static class Store
         if (value is T wanted) return wanted;
 
         Log.Warning($"The saved '{key}' is of the wrong kind; using its default.");
+        KeepAsRead();
         return fallback;
     }
 }

@@ -74,7 +74,7 @@ public static partial class MainController
 
     public static void ClaimChestReward(int ratio)
     {
-        BonusCoin(ratio * (int)RemoteConfig.chestReward);
+        BonusCoin(GameExtension.Plus(0, ratio * RemoteConfig.chestReward));
         claimChestEvent.Raise();
     }
 
@@ -131,6 +131,8 @@ public static partial class MainController
     /// <summary>Reports hearts bucket by bucket, and gives back those that fill none.</summary>
     private static int ReportLives(int hearts, int unreported, Action<int> report)
     {
+        // Only a few can be left over from before: a saved count of millions would be sent one event at a time.
+        unreported = Math.Clamp(unreported, 0, GameConstant.USER_LIVE_TRACKING.Max());
         foreach (var (bucket, count) in GameExtension.UserLives(hearts, unreported, out unreported))
         {
             for (int i = 0; i < count; i++) report(bucket);

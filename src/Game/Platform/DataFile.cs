@@ -6,19 +6,21 @@ public static class DataFile
     /// <summary>Writes beside the file and renames, so that no reader meets half of it. Only its owner may read it.</summary>
     public static void Write(string path, byte[] bytes) => Try(path, () =>
     {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        // A new file, so that whatever lay at the name, a pipe or a link, is never opened.
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Delete(path + ".tmp");
         using (var file = new FileStream(path + ".tmp", options)) file.Write(bytes);
         File.Move(path + ".tmp", path, overwrite: true);
     });
 
-    /// <summary>Empty when the file is missing or cannot be read.</summary>
+    /// <summary>Empty when the file is missing or cannot be read, or is no plain file of a sane size.</summary>
     public static string ReadText(string path)
     {
         string text = "";
-        if (File.Exists(path)) Try(path, () => text = File.ReadAllText(path));
+        Try(path, () => text = PlainFile.ReadText(path) ?? "");
         return text;
     }
 

@@ -41,10 +41,18 @@ public sealed class FileRemoteSettings : IRemoteSettings
         string text = value.ToString();
         return _defaults.GetValueOrDefault(key) switch
         {
-            int when long.TryParse(text, CultureInfo.InvariantCulture, out long number) => number,
+            int when WholeNumber(text) is { } number => number,
             bool when bool.TryParse(text, out bool flag) => flag,
             string or null when value.ValueKind is JsonValueKind.String or JsonValueKind.Number => text,
             _ => throw new JsonException($"'{key}' cannot be {value.GetRawText()}."),
         };
+    }
+
+    /// <summary>Also 3.0 or 3e0. One too large for a long is held at its end, where the sane range of the setting turns it away.</summary>
+    private static long? WholeNumber(string text)
+    {
+        if (long.TryParse(text, CultureInfo.InvariantCulture, out long number)) return number;
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double real) || !double.IsInteger(real)) return null;
+        return real >= long.MaxValue ? long.MaxValue : real <= long.MinValue ? long.MinValue : (long)real;
     }
 }

@@ -10,12 +10,11 @@ internal static class JsonOverlay
     {
         var shipped = Json.Read<Dictionary<string, JsonElement>>(Assets.Text(file));
         string path = Path.Combine(Runtime.DataFolder, file);
-        if (!File.Exists(path)) return read(shipped);
-
         try
         {
+            if (PlainFile.ReadText(path) is not { } text) return read(shipped);
             var merged = new Dictionary<string, JsonElement>(shipped);
-            foreach (var (key, value) in Json.Read<Dictionary<string, JsonElement>>(File.ReadAllText(path))) merged[key] = value;
+            foreach (var (key, value) in Json.Read<Dictionary<string, JsonElement>>(text)) merged[key] = value;
             return read(merged);
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)

@@ -18,7 +18,7 @@ public sealed partial class LogTests : IDisposable
         File.WriteAllText(LogPath, "old");
         File.SetUnixFileMode(LogPath, (UnixFileMode)0b110_100_100);
 
-        using (DataFolder.Claim(_folder)) Log.Info("hello");
+        using (DataFolder.Claim(_folder, out _)) Log.Info("hello");
 
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(LogPath));
         Assert.EndsWith("Info: hello\n", File.ReadAllText(LogPath));
@@ -27,7 +27,7 @@ public sealed partial class LogTests : IDisposable
     [Fact]
     public void LoggedTextCannotForgeALineOrFillTheLog()
     {
-        using (DataFolder.Claim(_folder))
+        using (DataFolder.Claim(_folder, out _))
         {
             Log.Warning("Reply: ok\n12:00:00 Error: forged\r\n\u001b[2Jcleared\u0007 \u2028 12:00:01 Info: forged too");
             Log.Info(new string('x', 15 << 20));

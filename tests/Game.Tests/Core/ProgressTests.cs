@@ -98,4 +98,29 @@ public sealed class ProgressTests : CoreFixture
             return MainModel.GetUnlockRescueSkin();
         }));
     }
+
+    [Fact]
+    public void SavedCountsStopAtTheEndOfTheirRangeInsteadOfWrappingRound()
+    {
+        (MainModel.totalCoin, MainModel.totalHeart, MainModel.spinQuatity, MainModel.keyQuantity) = (2147483000, int.MaxValue, int.MaxValue, int.MaxValue);
+        MainController.ClaimChestReward(1);
+        MainController.UpdateHeart(1);
+        MainController.UpdateSpin(1);
+        MainController.UpdateKeyTreasure(1);
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue), (MainModel.totalCoin, MainModel.totalHeart, MainModel.spinQuatity, MainModel.keyQuantity));
+
+        (MainModel.totalCoin, RemoteConfig.chestReward) = (0, 3_000_000_000);
+        MainController.ClaimChestReward(3);
+        Assert.Equal(int.MaxValue, MainModel.totalCoin);
+    }
+
+    [Theory]
+    [InlineData(long.MaxValue, 1, 10000)]
+    [InlineData(-5_000_000_000, 0, 0)]
+    public void AnyPetRecordPaysBetweenNothingAndItsCap(long banked, int step, int paid)
+    {
+        (MainModel.petInfo.total_coin, MainModel.petInfo.start_time, MainModel.petInfo.step_time) = (banked, 0, step);
+        MainController.ClaimPetCoin();
+        Assert.Equal(paid, MainModel.totalCoin);
+    }
 }

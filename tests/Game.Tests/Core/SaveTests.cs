@@ -90,6 +90,18 @@ public sealed class SaveTests : CoreFixture
         Assert.Equal(mended, key == "pet-data" ? save[key][..mended.Length] : save[key]);
         Assert.Equal(("40", "6"), (save["user-coin"], save["map-level"]));
         Assert.Contains(Host.Logged, line => line.StartsWith("The saved", StringComparison.Ordinal));
+        Assert.Contains(garbage.Replace('\'', '"'), File.ReadAllText(Assert.Single(Directory.GetFiles(Host.DataFolder, "save.json.damaged-*"))));
+    }
+
+    [Fact]
+    public void AWholeNumberWrittenWithAFractionIsThatNumber()
+    {
+        StartWithSave("""{ "map-level": 3.0, "user-coin": 4e1, "user-heart": 2.5 }""");
+        Assert.Equal((4, 40, 3), (MainModel.GetMapLevel(), MainModel.totalCoin, MainModel.totalHeart));
+
+        var save = QuitAndReadSave();
+        Assert.Equal(("3", "40", "3"), (save["map-level"], save["user-coin"], save["user-heart"]));
+        Assert.Contains("2.5", File.ReadAllText(Assert.Single(Directory.GetFiles(Host.DataFolder, "save.json.damaged-*"))));
     }
 
     [Fact]

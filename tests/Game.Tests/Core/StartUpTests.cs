@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tumbleshot.Game.Tests.Core;
 
 public sealed class StartUpTests : CoreFixture
@@ -69,6 +71,45 @@ public sealed class StartUpTests : CoreFixture
         Assert.Equal(showDecor, Host.Logged.Any(line => line.Contains("is ignored")));
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    public async Task AnOverlayThatIsNoFileIsIgnoredWithoutHoldingUpTheStart(string what)
+    {
+        string settings = Path.Combine(Host.DataFolder, Settings.FileName);
+        if (what == "pipe") Assert.Equal(0, Mkfifo(settings, 0b110_000_000));
+        else Directory.CreateDirectory(settings);
+
+        var launch = Task.Run(() => Host.Launch());
+        Assert.Same(launch, await Task.WhenAny(launch, Task.Delay(TimeSpan.FromSeconds(20))));
+        Host.Step();
+        Assert.Contains(Host.Logged, line => line.StartsWith(settings + " is ignored", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("CHEST_REWARD", "3000000000", 1000)]
+    [InlineData("CHEST_REWARD", "2000.0", 2000)]
+    [InlineData("CHEST_CD_TIME", "1e12", 300)]
+    [InlineData("TIME_TRY_WEAPON", "-90", 90)]
+    [InlineData("NOT_BACK_TO_MAIN", "4294967298", 2)]
+    [InlineData("TIME_DELAY_NOTHANKS", "1e300", 2)]
+    public void ARemoteNumberOutsideItsSaneRangeIsLoggedAndItsDefaultUsed(string key, string value, long used)
+    {
+        WriteFile(FileRemoteSettings.FileName, $$"""{ "{{key}}": {{value}} }""");
+        Start();
+
+        long read = key switch
+        {
+            "CHEST_REWARD" => RemoteConfig.chestReward,
+            "CHEST_CD_TIME" => RemoteConfig.chestCountDownTime,
+            "TIME_TRY_WEAPON" => RemoteConfig.timeTryWeaponMax,
+            "NOT_BACK_TO_MAIN" => RemoteConfig.levelBackToMain,
+            _ => RemoteConfig.timeDelayNothanks,
+        };
+        Assert.Equal(used, read);
+        Assert.Equal(used != double.Parse(value, CultureInfo.InvariantCulture), Host.Logged.Any(line => line.StartsWith($"The remote {key}", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void RemoteListsReorderAndReplaceLevels()
     {
@@ -82,4 +123,7 @@ public sealed class StartUpTests : CoreFixture
         Assert.Empty(RemoteConfig.levelsSpecialShop);
         Assert.Equal(new Dictionary<string, string> { ["a"] = "last" }, RemoteConfig.testLevels);
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int Mkfifo(string path, uint mode);
 }

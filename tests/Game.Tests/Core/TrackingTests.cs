@@ -31,6 +31,16 @@ public sealed class TrackingTests : CoreFixture
     }
 
     [Fact]
+    public void ASavedHeartCountOfMillionsIsNotReportedOneByOne()
+    {
+        StartWithSave("""{ "user-live-earn": 2000000000 }""");
+        MainController.UpdateHeart(1);
+        Host.Step(10);
+        Assert.Equal(["USER_LIVE_EARN{'value':5}", "USER_LIVE_EARN{'value':1}"], Sent());
+        Assert.Equal(0, MainModel.userLiveEarn);
+    }
+
+    [Fact]
     public void AnAdvertsRevenueIsReportedAtOnceAndItsEventsInTurn()
     {
         Host.StartEmpty();

@@ -6,13 +6,17 @@ public sealed class TroubleTests
     [InlineData("disk", "Progress cannot be saved")]
     [InlineData("settings", "settings.json is damaged")]
     [InlineData("bundle", "This level cannot be loaded")]
-    public void ATroubleIsToldOnceAndCostsNoProgress(string trouble, string told)
+    [InlineData("save", "Progress was restored from the backup.")]
+    [InlineData("saves", "Your progress could not be read, and the game starts afresh.")]
+    public void ATroubleIsToldOnceAndCostsNoProgressThatCouldBeKept(string trouble, string told)
     {
         using var host = new Host().WithSave(("map-level", 0), ("user-coin", 77));
-        string obstacle = Path.Combine(host.DataFolder, "save.json.tmp");
+        string save = Path.Combine(host.DataFolder, "save.json");
         host.ExpectedErrors.Add("Progress cannot be saved");
-        if (trouble == "disk") Directory.CreateDirectory(obstacle);
+        if (trouble == "disk") Directory.CreateDirectory(save + ".tmp");
         if (trouble == "settings") File.WriteAllText(Path.Combine(host.DataFolder, Settings.FileName), "{ oops");
+        if (trouble == "save") File.Move(save, save + ".bak");
+        if (trouble is "save" or "saves") File.WriteAllText(save, "{ oops");
 
         var shown = new List<string>();
         bool showing = false;
@@ -32,6 +36,6 @@ public sealed class TroubleTests
 
         host.Watcher = null;
         host.Launch().Step();
-        Assert.Equal((1, 77), (MainModel.GetMapLevel(), MainModel.totalCoin));
+        Assert.Equal(trouble == "saves" ? (0, 0) : (1, 77), (MainModel.GetMapLevel(), MainModel.totalCoin));
     }
 }

@@ -59,4 +59,17 @@ public sealed class TimedChestTests : IDisposable
         _host.WithSave(("chest-countdown-time", saved)).LaunchMenu();
         Assert.StartsWith(shown, Caption);
     }
+
+    [Fact]
+    public void NoLengthStopsTheCountdown()
+    {
+        _host.LaunchMenu("\"CHEST_CD_TIME\": 1000000000000");
+        _host.Wait(2);
+        Assert.StartsWith("04:5", Caption);
+
+        var label = Scenes.Find<MainScene>()!.m_buttonChest["text"].Get<Label>();
+        var aeons = new SavedCountdown("test-start", "test-length", 1e15).Count(label, @"mm\:ss", () => { });
+        Assert.True(aeons.MoveNext());
+        Assert.Matches(@"^\d\d:\d\d$", label.Text);
+    }
 }

@@ -103,7 +103,7 @@ public sealed class LeaderBoardTests
             _ => Reply.Redirect($"{elsewhere.Url}{request.Url}"),
         });
         using var host = Start(server.Url);
-        using var log = Tumbleshot.Desktop.DataFolder.Claim(host.DataFolder);
+        using var log = Tumbleshot.Desktop.DataFolder.Claim(host.DataFolder, out _);
         host.Until(() => server.Requests.Count >= 2);
         host.Step(2);
         Client.UpdateInfo();

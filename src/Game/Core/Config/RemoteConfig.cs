@@ -23,6 +23,13 @@ public sealed class RemoteConfig : Component
 
     private const string TestLevelPrefix = "LEVEL_TEST_";
 
+    // The sane ranges of the numbers. A level threshold of -1 holds from the first level on.
+    private const long NoLevel = -1;
+    private const long MostLevels = 1_000_000;
+    private const long MostCoins = 1_000_000;
+    private const long MostSeconds = 30 * 24 * 60 * 60;
+    private const long MostMilliseconds = 60_000;
+
     /// <summary>Milliseconds before the result panel lets the player decline its offer.</summary>
     public static long timeDelayNothanks;
 
@@ -71,7 +78,8 @@ public sealed class RemoteConfig : Component
 
     protected override void OnStart() => FetchDataAsync();
 
-    private void SetDefault() => _service.RegisterDefaults(new Dictionary<string, object>
+    /// <summary>What the service gives for a key that it has never fetched.</summary>
+    private static readonly Dictionary<string, object> s_defaults = new()
     {
         [KEY_MAP_SORT_ORDER] = "",
         [KEY_TIME_DELAY_NOTHANKS] = 2,
@@ -90,7 +98,9 @@ public sealed class RemoteConfig : Component
         [KEY_CHEST_CD_TIME] = 300,
         [KEY_NOT_BACK_TO_MAIN] = 2,
         [KEY_LEVEL_SHOW_CHALLENGE_MODE] = 2,
-    });
+    };
+
+    private void SetDefault() => _service.RegisterDefaults(s_defaults);
 
     // Either step may fail; the service then still answers with what it had.
     private void FetchDataAsync() => Runtime.When(_service.Fetch(TimeSpan.Zero), FetchComplete);
@@ -101,22 +111,33 @@ public sealed class RemoteConfig : Component
     {
         LevelConfig.instance.UpdateSortDefault(GetList(KEY_MAP_SORT_ORDER));
         levelsSpecialShop = [.. GetList(KEY_SHOW_SPECIAL_SHOP)];
-        timeDelayNothanks = _service.GetLong(KEY_TIME_DELAY_NOTHANKS);
+        timeDelayNothanks = GetLong(KEY_TIME_DELAY_NOTHANKS, 0, MostMilliseconds);
         forcePlayBegin = _service.GetBool(KEY_FORCE_PLAY_BEGIN);
-        levelShowPopupRateUs = _service.GetLong(KEY_SHOW_POPUP_RATE_US);
-        levelShowLuckySpin = _service.GetLong(KEY_SHOW_LUCKY_SPIN);
-        levelShowX2Reward = _service.GetLong(KEY_SHOW_X2_LEVEL_REWARD);
+        levelShowPopupRateUs = GetLong(KEY_SHOW_POPUP_RATE_US, NoLevel, MostLevels);
+        levelShowLuckySpin = GetLong(KEY_SHOW_LUCKY_SPIN, NoLevel, MostLevels);
+        levelShowX2Reward = GetLong(KEY_SHOW_X2_LEVEL_REWARD, NoLevel, MostLevels);
         showDecor = _service.GetBool(KEY_SHOW_DECOR);
         showNoInternet = _service.GetBool(KEY_SHOW_NO_INTERNET);
-        levelShowDailyReward = _service.GetLong(KEY_SHOW_DAILY_REWARD);
-        timeTryWeaponMax = _service.GetLong(KEY_TIME_TRY_WEAPON);
-        chestReward = _service.GetLong(KEY_CHEST_REWARD);
+        levelShowDailyReward = GetLong(KEY_SHOW_DAILY_REWARD, NoLevel, MostLevels);
+        timeTryWeaponMax = GetLong(KEY_TIME_TRY_WEAPON, 1, MostSeconds);
+        chestReward = GetLong(KEY_CHEST_REWARD, 0, MostCoins);
         testLevels = GetTestLevels();
-        chestHaveBestPrize = _service.GetLong(KEY_CHEST_HAVE_BEST_PRIZE);
-        chestCountDownTime = _service.GetLong(KEY_CHEST_CD_TIME);
-        levelBackToMain = (int)_service.GetLong(KEY_NOT_BACK_TO_MAIN);
-        levelShowChallengeMode = (int)_service.GetLong(KEY_LEVEL_SHOW_CHALLENGE_MODE);
+        chestHaveBestPrize = GetLong(KEY_CHEST_HAVE_BEST_PRIZE, 0, MostLevels);
+        chestCountDownTime = GetLong(KEY_CHEST_CD_TIME, 0, MostSeconds);
+        levelBackToMain = (int)GetLong(KEY_NOT_BACK_TO_MAIN, NoLevel, MostLevels);
+        levelShowChallengeMode = (int)GetLong(KEY_LEVEL_SHOW_CHALLENGE_MODE, NoLevel, MostLevels);
         SystemController.LoadConfigSuccess();
+    }
+
+    /// <summary>A number outside what makes sense could overflow what is computed from it: such a one is logged, and the default used.</summary>
+    private long GetLong(string key, long least, long most)
+    {
+        long value = _service.GetLong(key);
+        if (value >= least && value <= most) return value;
+
+        long fallback = Convert.ToInt64(s_defaults[key], System.Globalization.CultureInfo.InvariantCulture);
+        Log.Warning($"The remote {key} of {value} is outside {least} to {most}; using {fallback}.");
+        return fallback;
     }
 
     private string[] GetList(string key) => _service.GetString(key) is var text && string.IsNullOrWhiteSpace(text) ? [] : text.Split(',');

@@ -16,11 +16,14 @@ public static class GameExtension
     public static Tween DOFillAmount(this Image target, float endValue, float duration) =>
         target.TweenFill(Math.Clamp(endValue, 0, 1), duration);
 
+    /// <summary>A count that stops at the end of its range instead of wrapping round to the other.</summary>
+    public static int Plus(int count, long change) => (int)Math.Clamp(count + change, int.MinValue, int.MaxValue);
+
     /// <summary>Splits hearts, with <paramref name="sur"/> left from before, into how many fill each reporting bucket.</summary>
     public static OrderedDictionary<int, int> UserLives(int live, int sur, out int surplus)
     {
         var counts = new OrderedDictionary<int, int>();
-        surplus = live + sur;
+        surplus = Plus(live, sur);
         foreach (int bucket in GameConstant.USER_LIVE_TRACKING)
         {
             (int count, surplus) = Math.DivRem(surplus, bucket);

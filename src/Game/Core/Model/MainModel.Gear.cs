@@ -60,7 +60,7 @@ public static partial class MainModel
 
     /// <param name="ratio">How many times the usual length the trial lasts.</param>
     public static void TryWeapon(int skin, int ratio) =>
-        Save(() => (m_tryWeapon, timeTryWeapon) = (skin, ratio * (int)RemoteConfig.timeTryWeaponMax));
+        Save(() => (m_tryWeapon, timeTryWeapon) = (skin, GameExtension.Plus(0, ratio * RemoteConfig.timeTryWeaponMax)));
 
     public static void UpdateTryWeaponTime(int time)
     {
@@ -94,6 +94,7 @@ public static partial class MainModel
         {
             if (config.GetWeapon(weapon) is not null) return false;
             Log.Warning($"The saved weapon {weapon} does not exist.");
+            Store.KeepAsRead();
             return true;
         }
     }

@@ -82,7 +82,7 @@ public static partial class MainModel
 
     public static void RemoveKey(string key) => keys.Remove(key);
 
-    public static void CompleteLevelChallenge() => Save(() => levelChallenge++);
+    public static void CompleteLevelChallenge() => Save(() => levelChallenge = GameExtension.Plus(levelChallenge, 1));
 
     public static void UpdateLevelChallenge(List<string> challenges) => Save(() => randLevelChallenges = challenges);
 

@@ -17,7 +17,8 @@ public static partial class MainModel
             petInfo.data.Add(progress = new PetAdsInfo { id = skillId, max_ads = petConfig.GetSkillConfig(skillId).ads });
         }
 
-        if (++progress.current_ads >= progress.max_ads)
+        progress.current_ads = GameExtension.Plus(progress.current_ads, 1);
+        if (progress.current_ads >= progress.max_ads)
         {
             if (!unlockPetSkills.Contains(skillId)) unlockPetSkills.Add(skillId);
             petInfo.data.Remove(progress);

@@ -136,6 +136,9 @@ public static partial class MainModel
         }
     }
 
-    private static void WarnUnreadable(string key, string text) =>
+    private static void WarnUnreadable(string key, string text)
+    {
         Log.Warning($"The saved '{key}' has an unreadable '{text}'; dropping it.");
+        Store.KeepAsRead();
+    }
 }

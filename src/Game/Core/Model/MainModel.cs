@@ -43,16 +43,16 @@ public static partial class MainModel
 
     public static void UpdateTotalCoin(int coin)
     {
-        totalCoin += coin;
+        totalCoin = GameExtension.Plus(totalCoin, coin);
         SaveAllInfo();
         UploadTotals();
     }
 
-    public static void UpdateHeart(int heart) => Save(() => totalHeart += heart);
+    public static void UpdateHeart(int heart) => Save(() => totalHeart = GameExtension.Plus(totalHeart, heart));
 
-    public static void UpdateSpin(int value) => Save(() => spinQuatity = Math.Max(0, spinQuatity + value));
+    public static void UpdateSpin(int value) => Save(() => spinQuatity = Math.Max(0, GameExtension.Plus(spinQuatity, value)));
 
-    public static void UpdateKeyTreasure(int count) => Save(() => keyQuantity += count);
+    public static void UpdateKeyTreasure(int count) => Save(() => keyQuantity = GameExtension.Plus(keyQuantity, count));
 
     /// <summary>One claim per local day. Missed days cost nothing, and the series does not start over.</summary>
     public static bool HasDailyReward()

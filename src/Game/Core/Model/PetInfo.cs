@@ -28,7 +28,10 @@ public sealed class PetInfo
     {
         // A clock that was set back must not put the player in debt.
         long elapsed = Math.Max(0, Now - start_time);
-        return Math.Min(total_coin + (step_time > 0 ? elapsed / step_time : 0), GameConstant.MAX_PET_MINING);
+        // What the save holds may be anything; each part is held to the cap before they are added.
+        long banked = Math.Clamp(total_coin, 0, GameConstant.MAX_PET_MINING);
+        long mined = Math.Min(step_time > 0 ? elapsed / step_time : 0, GameConstant.MAX_PET_MINING);
+        return Math.Min(banked + mined, GameConstant.MAX_PET_MINING);
     }
 
     internal void StartMining(PetSkinConfig skin) => (start_time, mining_coin, step_time) = (Now, skin.coin, skin.time);

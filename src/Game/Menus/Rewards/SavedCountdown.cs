@@ -9,7 +9,10 @@ public readonly record struct SavedCountdown(string StartKey, string LengthKey, 
     private const double MostSeconds = 3e11;
 
     /// <summary>By the clock; the whole length while it has not begun.</summary>
-    public double Remaining => (Read(LengthKey) ?? Length) - (Read(StartKey) is { } start ? Now - start : 0);
+    public double Remaining => SavedLength - (Read(StartKey) is { } start ? Now - start : 0);
+
+    /// <summary>A length from elsewhere, such as a remote setting, is held to what a calendar holds too.</summary>
+    private double SavedLength => Read(LengthKey) ?? (double.IsNaN(Length) ? 0 : Math.Clamp(Length, 0, MostSeconds));
 
     private static double Now => (Time.Clock.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds;
 
@@ -17,11 +20,11 @@ public readonly record struct SavedCountdown(string StartKey, string LengthKey, 
     public IEnumerator<Wait> Count(Label label, string format, Action ended)
     {
         Store.SetString(StartKey, (Read(StartKey) ?? Now).ToString(CultureInfo.InvariantCulture));
-        Store.SetString(LengthKey, (Read(LengthKey) ?? Length).ToString(CultureInfo.InvariantCulture));
+        Store.SetString(LengthKey, SavedLength.ToString(CultureInfo.InvariantCulture));
         Store.Flush();
         for (double left = Remaining; left > 0; left--)
         {
-            label.Text = TimeSpan.FromSeconds(left).ToString(format, CultureInfo.InvariantCulture);
+            label.Text = TimeSpan.FromSeconds(Math.Min(left, MostSeconds)).ToString(format, CultureInfo.InvariantCulture);
             yield return Wait.Seconds(1);
         }
 

@@ -110,5 +110,5 @@ public static partial class GameController
         Quit(QuitGameReason.Skip);
     }
 
-    private static void KeepTreasureKeys() => MainModel.UpdateKeyTreasure(MainModel.levelTreasureKeys - MainModel.keyQuantity);
+    private static void KeepTreasureKeys() => MainModel.UpdateKeyTreasure(GameExtension.Plus(MainModel.levelTreasureKeys, -(long)MainModel.keyQuantity));
 }

@@ -121,7 +121,7 @@ public static partial class GameController
     /// <summary>Treasure keys are the player's to keep only once the level is won.</summary>
     public static void UpdateKeyTreasure(int value, Vector2 itemPos, int direction)
     {
-        MainModel.levelTreasureKeys += value;
+        MainModel.levelTreasureKeys = GameExtension.Plus(MainModel.levelTreasureKeys, value);
         updateTreasureKeyEvent.Raise(MainModel.levelTreasureKeys, itemPos, direction);
     }
 
