@@ -47,7 +47,20 @@ internal sealed class Speaker : IDisposable
     {
         var clip = source.Clip!;
         if (Voice.ShouldStream(clip)) return Voice.Streamed(source);
-        if (!_effects.TryGetValue(clip, out var effect)) _effects[clip] = effect = SoundEffect.FromFile(clip.File);
+        if (!_effects.TryGetValue(clip, out var effect)) _effects[clip] = effect = Load(clip);
         return Voice.Whole(source, effect);
+    }
+
+    private static SoundEffect Load(SoundClip clip)
+    {
+        try
+        {
+            return SoundEffect.FromFile(clip.File);
+        }
+        catch (ArgumentException error)
+        {
+            // The device's reader names no file, and says only that the stream is wrong.
+            throw new InvalidDataException($"the sound {Path.GetFileName(clip.File)} is damaged ({error.Message})", error);
+        }
     }
 }

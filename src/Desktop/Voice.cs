@@ -59,6 +59,7 @@ internal sealed class Voice(AudioSource source, SoundEffectInstance output, File
     private static int Read(FileStream file, bool loop)
     {
         if (loop && file.Position == file.Length) file.Position = SoundClip.HeaderBytes;
-        return file.Read(s_buffer);
+        // Whole samples only: the device refuses half of one, which a cut-off file would end with.
+        return file.Read(s_buffer) & ~1;
     }
 }
