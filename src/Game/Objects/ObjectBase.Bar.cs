@@ -7,6 +7,7 @@ public abstract partial class ObjectBase
 {
     private const int ShownPerPoint = 10;
     private const float TextSeconds = 1;
+    private const float LineSpacing = 1.2f;
 
     /// <summary>The bar's fill. Its parent also holds "hp-progress-white", "text-damage" and "text-critical".</summary>
     public SpriteRenderer? healthProgress;
@@ -57,7 +58,7 @@ public abstract partial class ObjectBase
         var label = number.Get<Label>();
         label.Text = (damage * ShownPerPoint).ToString(CultureInfo.InvariantCulture);
         float rise = isCritical ? 1.5f : 1;
-        KeepApart(number, new Vector2(label.LocalBounds.Size.X / 2, label.Size) / 2 * (isCritical ? 2 : 1), rise / TextSeconds);
+        KeepApart(number, new Vector2(label.LocalBounds.Size.X / 2, label.Size * LineSpacing) / 2 * (isCritical ? 2 : 1), rise / TextSeconds);
         label.FadeAway(TextSeconds / 2).Delay(TextSeconds / 2).Linear();
         number.TweenY(number.Y + rise, TextSeconds).Linear();
         if (isCritical) number.TweenScale(2, 0.3f).Ease(Ease.InOutBack);
