@@ -15,6 +15,8 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     private bool _minimised, _shown;
     private long _sceneOpenedOn;
 
+    static GameWindow() => Alsa.Quiet();
+
     public GameWindow()
     {
         _graphics = new GraphicsDeviceManager(this)

@@ -89,6 +89,18 @@ public sealed class TweenTests : EngineTest
         AssertNear(new Vector2(5, 1), _node.Position);
     }
 
+    [Theory]
+    [InlineData(false, 10)]
+    [InlineData(true, 11)]
+    public void AMoveByAddsUpWithABlendingPathOnly(bool blend, float x)
+    {
+        _node.TweenPath([new Vector2(5, 0), new Vector2(10, 0)], 2, blend: blend).Linear();
+        Step(60);
+        _node.TweenMoveBy(Vector2.UnitX, 0.5f);
+        Step(60);
+        AssertNear(new Vector2(x, 0), _node.Position);
+    }
+
     [Fact]
     public void AFaultyTweenIsLoggedOnceAndEnds()
     {

@@ -64,12 +64,20 @@ public static class Tweening
     }).Linear();
 
     /// <summary>From where the node is, through points in the world, at an even speed.</summary>
+    /// <param name="blend">Moves the node by each step's change rather than onto the path, so that moves by an offset add up with it.</param>
     public static Tween TweenPath(
-        this Node node, IReadOnlyList<Vector2> points, float seconds, PathKind kind = default, bool closed = false) =>
+        this Node node, IReadOnlyList<Vector2> points, float seconds, PathKind kind = default, bool closed = false, bool blend = false) =>
         new(node, seconds, () =>
         {
             var path = new TweenPath(node.Position, points, kind, closed);
-            return t => node.Position = path.At(t);
+            if (!blend) return t => node.Position = path.At(t);
+            var was = node.Position;
+            return t =>
+            {
+                var at = path.At(t);
+                node.Position += at - was;
+                was = at;
+            };
         });
 
     /// <summary>To a point in the world in arcs that rise <paramref name="height"/> above the straight line.</summary>

@@ -4,6 +4,7 @@ namespace Tumbleshot.Engine;
 public sealed class Button : Control, IDrawScope
 {
     private const float Sink = 7;
+    private const float Unusable = 0.55f;
 
     private Sprite? _upSprite;
 
@@ -20,7 +21,11 @@ public sealed class Button : Control, IDrawScope
     /// <summary>The lettering and icon, which sink with the press.</summary>
     public Node? Face { get; set; }
 
-    void IDrawScope.Enter(DrawList list) => list.Tint *= Color.Grey(!Interactable ? 0.55f : IsPressed ? 0.88f : IsHovered ? 0.95f : 1);
+    /// <summary>Looks as if it could not be used, yet takes the click: a price not yet met that leads to a way of meeting it.</summary>
+    public bool Dimmed { get; set; }
+
+    void IDrawScope.Enter(DrawList list) =>
+        list.Tint *= Color.Grey(!Interactable ? Unusable : (Dimmed ? Unusable : 1) * (IsPressed ? 0.88f : IsHovered ? 0.95f : 1));
 
     protected internal override void OnClick()
     {

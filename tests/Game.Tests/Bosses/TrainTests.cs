@@ -81,6 +81,18 @@ public sealed class TrainTrackTests
         host.Until(() => Stage.Hero.isDead, 0.5f);
     }
 
+    [Fact]
+    public void TheDeadEndCarriesTheTrackOneUnitPastItsRun()
+    {
+        using var host = Ride(ObjectElevatorBossTrainPath.DeadEndMessage);
+        MainModel.isInvulnerable = true;
+        host.Hold(Key.Left, () => host.Logged.Contains(ObjectElevatorBossTrainPath.DeadEndMessage), 61);
+        Assert.True(Track.X < 559, $"the run has still to go from {Track.X}");
+
+        host.Until(() => !Track.IsTweening(), 10);
+        Assert.Equal(561, Track.X, 0.01f);
+    }
+
     private static Host Ride(string expectedError)
     {
         var host = new Host { ExpectedErrors = { expectedError } };

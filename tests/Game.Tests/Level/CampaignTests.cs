@@ -65,6 +65,21 @@ public sealed class CampaignTests : LevelFixture
     }
 
     [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void TheTestModeReportsThePlayedLevelAndNotTheSavedOne(bool won, int mapLevel)
+    {
+        StartCampaign(2);
+        MainModel.SaveMapLevel(7);
+        Enter();
+        if (won) GameController.CompleteLevel();
+        else GameController.FailLevel();
+
+        Assert.Equal((won, mapLevel), (MainModel.levelResult!.isComplete, MainModel.levelResult.mapLevel));
+        Assert.Equal(8, MainModel.GetMapLevel());
+    }
+
+    [Theory]
     [InlineData("unknown challenge")]
     [InlineData("short list")]
     [InlineData("empty stage")]

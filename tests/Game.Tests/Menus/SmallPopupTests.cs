@@ -60,6 +60,17 @@ public sealed class SmallPopupTests : IDisposable
     }
 
     [Fact]
+    public void TheRescuePopupShowsTheFreedSkinThoughNoCageOpenedInThisRun()
+    {
+        var rescue = MainModel.storeConfig.rescue_skins[^1];
+        MainModel.m_currentSkinRescue = 1;
+        _host.ReturnFrom(rescue.level, won: true);
+
+        Assert.Equal(["popup-unlock-skin"], OpenPopups);
+        Assert.Equal($"{rescue.skin}", Scenes.Find<PopupUnlockSkin>()!.m_skin.Skins[0]);
+    }
+
+    [Fact]
     public void TheRescuePopupCanBeLeftEvenWithoutASkin()
     {
         MainModel.m_currentSkinRescue = -1;

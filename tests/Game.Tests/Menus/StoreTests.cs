@@ -37,6 +37,23 @@ public sealed class StoreTests : IDisposable
         Assert.Equal([1, 3], owned);
     }
 
+    [Theory]
+    [InlineData("button-skin", "Content/3", 700)]
+    [InlineData("button-weapon", "Content/3", 650)]
+    [InlineData("button-decor", "deco-sofa", 500)]
+    public void ABuyButtonIsGreyExactlyWhileItsPriceIsOutOfReach(string opener, string item, int price)
+    {
+        _host.WithSave(("user-coin", price - 1)).LaunchMenu().Click(opener);
+        _host.Click(item);
+        Assert.True(Greyed());
+        MainController.UpdateCoin(1);
+        _host.Step();
+        Assert.False(Greyed());
+
+        static bool Greyed() => Scenes.FindAll<Button>().Single(button => button.Node.Name == "button-buy" && button.Node.ActiveInTree)
+            is { Interactable: false } or { Dimmed: true };
+    }
+
     [Fact]
     public void EachSkinTabOffersWhatFitsTheSkin()
     {

@@ -44,6 +44,29 @@ public sealed class MonsterTests
     }
 
     [Fact]
+    public void NumbersOfHitsThatLandTogetherNeverCoverEachOther()
+    {
+        using var host = Stage.Enter();
+        var turret = host.Place("{ use: turret, at: [12, 2], ObjectMonsterFire: { health: 9999 } }").Below<ObjectBase>()!;
+        for (int volley = 0; volley < 3; volley++)
+        {
+            foreach (bool critical in (bool[])[false, false, true, false, false]) turret.Hurt(6, critical, 0);
+            for (int frame = 0; frame < 12; frame++)
+            {
+                host.Step();
+                var numbers = Scenes.FindAll<Label>().Where(label => label.Node.Name.StartsWith("text-", StringComparison.Ordinal)
+                    && label.Node.ActiveInTree && label.Node.Parent != turret.Node["health-bar"]).Select(Box).ToList();
+                Assert.True(numbers.Count >= 5);
+                var bad = numbers.SelectMany((box, i) => numbers.Skip(i + 1), (a, b) => (a, b)).Where(pair => pair.a.Overlaps(pair.b)).ToList();
+                Assert.True(bad.Count == 0, $"volley {volley}, frame {frame}: {string.Join(" | ", bad)}");
+            }
+        }
+
+        static Bounds Box(Label label) => Bounds.Around(label.Node.Position,
+            new Vector2(label.LocalBounds.Size.X / 2, label.Size * 0.9f) * label.Node.LocalScale.X);
+    }
+
+    [Fact]
     public void OneShotKnocksAWaspDownAndItBurstsOnTheGround()
     {
         using var host = Stage.Enter();

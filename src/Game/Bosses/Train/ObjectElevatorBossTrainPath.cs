@@ -10,10 +10,16 @@ public sealed class ObjectElevatorBossTrainPath : PathCarrier
     public string m_keyDeadEnd = "";
     public ObjectBoss m_boss = null!;
 
+    /// <summary>The last stretch, kept apart so that the run itself is not forgotten.</summary>
+    private Tween? m_stopTween;
+
     public ObjectElevatorBossTrainPath() => m_moveTime = 60;
 
     protected override string Key => m_keyBeginBoss;
     protected override bool TakesFreight => false;
+
+    /// <summary>The dead end's last unit adds to the run that may still be under way.</summary>
+    protected override bool Blends => true;
 
     protected override Tween Shape(Tween run) => run.Ease(Ease.OutSine);
 
@@ -45,12 +51,12 @@ public sealed class ObjectElevatorBossTrainPath : PathCarrier
         {
             Log.Error(BossDeadMessage);
             Node.KillTweens();
-            m_tween = Node.TweenLocalX(Node.LocalPosition.X + 4, 1.5f).Ease(Ease.OutSine);
+            m_stopTween = Node.TweenLocalX(Node.LocalPosition.X + 4, 1.5f).Ease(Ease.OutSine);
         }
         else
         {
             Log.Error(DeadEndMessage);
-            m_tween = Node.TweenMoveBy(Vector2.UnitX, 3).Ease(Ease.OutSine);
+            m_stopTween = Node.TweenMoveBy(Vector2.UnitX, 3).Ease(Ease.OutSine);
             m_boss.OnDeadEndReached();
         }
     }

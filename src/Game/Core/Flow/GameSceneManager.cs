@@ -68,6 +68,7 @@ public sealed partial class GameSceneManager : Letterbox
         _opening?.Stop();
         m_mask.Node.KillTweens();
         (m_maskObject.Active, m_mask.Visible) = (true, true);
+        if (reason is QuitGameReason.Restart or QuitGameReason.Skip) LevelManager.LoadAhead();
         SizeHole(0, Ease.OutQuart, () => Leave(reason));
     }
 

@@ -74,11 +74,10 @@ public static partial class MainModel
     public static void TryWeaponChallenge(int skin) => Save(() => m_tryWeaponChallenge = skin);
 
     /// <summary>The skin that the level just finished has earned, or -1.</summary>
-    public static int GetUnlockRescueSkin()
-    {
-        int next = GetMapLevel();
-        return storeConfig.rescue_skins.Find(rescue => rescue.level + 1 == next)?.skin ?? -1;
-    }
+    public static int GetUnlockRescueSkin() => RescueSkinBefore(GetMapLevel());
+
+    /// <summary>The skin that is freed in the level before this one, or -1.</summary>
+    public static int RescueSkinBefore(int next) => storeConfig.rescue_skins.Find(rescue => rescue.level + 1 == next)?.skin ?? -1;
 
     /// <summary>Notes the skin that a cage has just let out.</summary>
     public static int GetUnlockRescueSkin(int rescueSkinIngame) => m_currentSkinRescue = rescueSkinIngame;

@@ -57,7 +57,10 @@ public sealed partial class MainScene
         yield return Wait.Frame;
         bool won = m_levelResult is { isComplete: true };
         OpenIf(m_challengeResult is { isComplete: true } && MainModel.scenePlaying == SceneType.Challenge, PopupType.ChestChallenge);
-        OpenIf(won && MainModel.GetUnlockRescueSkin() >= 0, PopupType.UnlockSkin);
+        // The popup shows the skin that this level frees, whether or not a cage was seen to open in this run.
+        int rescued = won ? MainModel.RescueSkinBefore(m_levelResult!.mapLevel) : -1;
+        if (rescued >= 0) MainModel.GetUnlockRescueSkin(rescued);
+        OpenIf(rescued >= 0, PopupType.UnlockSkin);
         OpenIf(won && MainModel.keyQuantity > 2, PopupType.Treasure);
         m_showDaily |= OpenIf(!m_showDaily && MainModel.HasDailyReward(), PopupType.DailyReward);
 

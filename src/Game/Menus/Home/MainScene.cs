@@ -147,6 +147,7 @@ public sealed partial class MainScene : Component
         if (m_stop) return;
         m_stop = true;
         MainController.UpdateScene(next);
+        LevelManager.LoadAhead();
         m_mask.Rect.Size = new Vector2(MaskOpen);
         m_maskObject.Active = true;
         m_mask.Rect.TweenSize(new Vector2(MaskPeek), 0.8f).Ease(Ease.OutQuart).Then(() =>

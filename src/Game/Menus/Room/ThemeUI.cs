@@ -82,6 +82,7 @@ public sealed class ThemeUI : Component
         m_currentItem = m_slots.First(slot => slot.Name == ITEM_DECO);
         Listen(MainController.editThemeEvent, OnShow);
         Listen(MainController.unlockThemeEvent, OnUnlock);
+        Listen(MainController.updateCoinEvent, _ => InitControl());
         ResetSelectedData();
     }
 

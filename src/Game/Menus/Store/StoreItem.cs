@@ -7,6 +7,9 @@ public abstract class StoreItem<TConfig> : Component where TConfig : StoreItemCo
     public Node m_check = null!;
     public Node m_lock = null!;
 
+    /// <summary>The badge on the chosen cell's frame that says the entry is the player's, so never beside the lock.</summary>
+    public Node? m_tick;
+
     public TConfig config { get; private set; } = null!;
 
     public void Focus(bool isFocus) => m_check.Active = isFocus;
@@ -14,6 +17,7 @@ public abstract class StoreItem<TConfig> : Component where TConfig : StoreItemCo
     public void Unlock()
     {
         m_lock.Active = false;
+        m_tick?.Active = true;
         m_avatar.Color = Color.White;
     }
 
@@ -24,6 +28,7 @@ public abstract class StoreItem<TConfig> : Component where TConfig : StoreItemCo
         m_avatar.Show(picture);
         m_avatar.Color = Color.Grey(owned ? 1 : 0.5f);
         m_lock.Active = !owned;
+        m_tick?.Active = owned;
         Focus(selected);
     }
 }

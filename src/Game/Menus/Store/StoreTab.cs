@@ -13,6 +13,7 @@ public abstract class StoreTab<TConfig, TItem> : Component where TConfig : Store
     public Skeleton m_hero = null!;
 
     private TItem? m_selected;
+    private (Button Buy, int Price)? m_offer;
 
     /// <summary>The skin or weapon in use now.</summary>
     protected abstract int Current { get; }
@@ -40,10 +41,13 @@ public abstract class StoreTab<TConfig, TItem> : Component where TConfig : Store
 
     public void OnclickAds() => Press(_ => AdsManager.Instance.ShowVideoOrGrant(GameConstant.ADS_COINS_500));
 
-    protected static void Offer(Button buy, int price, bool owned)
+    /// <summary>Shows the price, greyed while the coins fall short. It still takes the click, which offers a way to more coins.</summary>
+    protected void Offer(Button buy, int price, bool owned)
     {
         buy.Node.Active = !owned;
         buy.Node["face/text-price"].Get<Label>().Text = GameUtils.CoinToString(price);
+        m_offer = (buy, price);
+        ShowAffordable();
     }
 
     protected static void Buy(int price, int id, Action<int, int> buy)
@@ -68,6 +72,7 @@ public abstract class StoreTab<TConfig, TItem> : Component where TConfig : Store
     {
         ListenWhileEnabled(updated, OnUpdate);
         ListenWhileEnabled(changed, OnSelect);
+        ListenWhileEnabled(MainController.updateCoinEvent, _ => ShowAffordable());
     }
 
     /// <summary>A button's click, which means nothing in the few frames before a cell is chosen.</summary>
@@ -106,6 +111,11 @@ public abstract class StoreTab<TConfig, TItem> : Component where TConfig : Store
         m_buttonAds?.Active = owned;
         m_buttonAds?["face/text-coin-ads"].Get<Label>().Text = GameUtils.CoinToString(config.coin_ads);
         Present(config, owned);
+    }
+
+    private void ShowAffordable()
+    {
+        if (m_offer is var (buy, price)) buy.Dimmed = MainModel.totalCoin < price;
     }
 
     private void OnUpdate(int skin)

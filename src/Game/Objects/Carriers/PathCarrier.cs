@@ -14,12 +14,15 @@ public abstract class PathCarrier : KeyedCarrier, IOnTrack
 
     public void UpdatePath(Vector2 value, int index) => m_path[index] = value;
 
+    /// <summary>Whether moves by an offset add up with the run, rather than being undone by it at the next frame.</summary>
+    protected virtual bool Blends => false;
+
     /// <summary>Gives the run its ease and its loops, when it is first made.</summary>
     protected abstract Tween Shape(Tween run);
 
     protected void RunForward()
     {
-        if (m_tween is null) m_tween = Shape(Node.TweenPath(m_path, m_moveTime).Keep());
+        if (m_tween is null) m_tween = Shape(Node.TweenPath(m_path, m_moveTime, blend: Blends).Keep());
         else m_tween.PlayForward();
     }
 

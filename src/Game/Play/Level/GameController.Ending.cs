@@ -36,13 +36,14 @@ public static partial class GameController
         if (s_leaving || MainModel.levelResult is not { isComplete: false } result) return;
 
         // Progress was saved when the goal was touched, so this is already the next level.
-        int next = MainModel.GetMapLevel();
+        int saved = MainModel.GetMapLevel();
+        int next = TestLevel is { } played ? played + 1 : saved;
         (result.isComplete, result.oldCoin, result.mapLevel, result.coin) = (true, MainModel.totalCoin, next, MainModel.levelCoin);
         KeepTreasureKeys();
         MainModel.UpdateTotalCoin(result.coin * GameConstant.COIN_RATIO);
         MainController.UpdateUserCoinTracking(result.coin * GameConstant.COIN_RATIO);
 
-        if (next - 1 < RemoteConfig.levelBackToMain) RestartGame();
+        if (saved - 1 < RemoteConfig.levelBackToMain) RestartGame();
         else Quit(QuitGameReason.Win);
         TrackingManager.CompleteLevel(next - 1);
     }
@@ -51,7 +52,8 @@ public static partial class GameController
     public static void FailLevel()
     {
         if (s_leaving || MainModel.levelResult is not { } result) return;
-        (result.isComplete, result.oldCoin, result.mapLevel, result.coin) = (false, MainModel.totalCoin, MainModel.GetMapLevel(), 0);
+        int level = TestLevel ?? MainModel.GetMapLevel();
+        (result.isComplete, result.oldCoin, result.mapLevel, result.coin) = (false, MainModel.totalCoin, level, 0);
         TrackingManager.FailLevel(result.mapLevel);
     }
 
@@ -109,6 +111,9 @@ public static partial class GameController
         MainModel.SaveMapLevel(MainModel.mapLevel);
         Quit(QuitGameReason.Skip);
     }
+
+    /// <summary>The level played when it is not the saved one: the result names what the player played.</summary>
+    private static int? TestLevel => LevelConfig.instance is { loadFromCache: false } campaign ? campaign.levelStart : null;
 
     private static void KeepTreasureKeys() => MainModel.UpdateKeyTreasure(GameExtension.Plus(MainModel.levelTreasureKeys, -(long)MainModel.keyQuantity));
 }

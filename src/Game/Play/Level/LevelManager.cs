@@ -47,15 +47,30 @@ public sealed class LevelManager : Component
         GameController.QuitLevel();
     }
 
+    /// <summary>
+    /// Reads the level that is due while the iris still closes, so that its bundle is not read while the screen is dark.
+    /// The loader finds it waiting; a challenge's stages are drawn only then.
+    /// </summary>
+    public static void LoadAhead()
+    {
+        if (MainModel.scenePlaying != SceneType.Game || Campaign is null) return;
+        int saved = MainModel.mapLevel;
+        Catalogue.LoadTemplate(LevelKeys(Campaign.loadFromCache ? MainModel.GetMapLevel() : Campaign.levelStart)[0]);
+        MainModel.mapLevel = saved;
+    }
+
     /// <summary>The keys to try in turn: a remote stand-in, if there is one, before the campaign's own level.</summary>
+    private static string[] LevelKeys(int mapLevel)
+    {
+        string name = Campaign.GetLevelName(Campaign.GetRealLevelIndex(mapLevel));
+        return [LevelPrefix + RemoteConfig.testLevels.GetValueOrDefault(name, name), LevelPrefix + name];
+    }
+
     private string[] ChooseLevel()
     {
         MainModel.mapLevel = m_levelStart = Campaign.loadFromCache ? MainModel.GetMapLevel() : Campaign.levelStart;
-        int index = Campaign.GetRealLevelIndex(m_levelStart);
-        MainModel.levelResult?.realMapLevel = index;
-
-        string name = Campaign.GetLevelName(index);
-        return [LevelPrefix + RemoteConfig.testLevels.GetValueOrDefault(name, name), LevelPrefix + name];
+        MainModel.levelResult?.realMapLevel = Campaign.GetRealLevelIndex(m_levelStart);
+        return LevelKeys(m_levelStart);
     }
 
     /// <summary>The keys to try in turn: the drawn stage before a level named after the challenge.</summary>
