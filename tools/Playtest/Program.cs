@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Tumbleshot.Desktop;
 using Tumbleshot.Playtest;
 
 var folder = new Argument<string>("DIR") { Description = "Where the pictures go" };
@@ -49,6 +50,13 @@ monkey.SetAction(given =>
 
 var bench = new Command("bench", "Measure speed and memory");
 bench.SetAction(_ => Bench.Run());
+var level = new Argument<string>("LEVEL");
+var popups = new Option<bool>("--popups");
+var visit = new Command(Bench.VisitCommand) { level, popups };
+visit.Hidden = true;
+visit.SetAction(given => Bench.Visit(given.GetValue(level)!, given.GetValue(popups)));
+var bare = new Command(Bench.BareCommand) { Hidden = true };
+bare.SetAction(_ => BareWindow.Run());
 
 var kills = new Command("kills", "Kill a process again and again while it saves, and see what is left each time");
 kills.SetAction(_ => Kills.Run() ? 0 : 1);
@@ -58,7 +66,7 @@ victim.SetAction(given => Kills.SaveUntilKilled(given.GetValue(folder)!));
 
 try
 {
-    return new RootCommand("Plays Tumbleshot without a player.") { routes, campaign, monkey, bench, kills, victim, shots, map, poses }
+    return new RootCommand("Plays Tumbleshot without a player.") { routes, campaign, monkey, bench, visit, bare, kills, victim, shots, map, poses }
         .Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
 catch (PlaytestException error)
