@@ -40,9 +40,11 @@ internal static class Bench
         Say("heap over 200 scene changes", SceneChanges());
 
         if (!Photographer.HasDisplay || !OperatingSystem.IsLinux()) return;
-        var costliest = runs.OrderByDescending(run => run.Screens).Take(Candidates).Select(Costliest).MaxBy(frame => frame.Milliseconds)!;
+        var drawn = runs.OrderByDescending(run => run.Screens).Take(Candidates).Select(Costliest).ToList();
+        var costliest = drawn.MaxBy(frame => frame.Milliseconds);
         Say("costliest frame, drawn", $"{costliest.Milliseconds:0.0} ms (frame {costliest.Frame} of {costliest.Level})");
-        var level = runs.Single(run => run.Name == costliest.Level);
+        foreach (var (name, _, _, median) in drawn) Say($"  {name}, median frame", $"{median:0.0} ms");
+        var level = runs.Single(run => run.Name == drawn.MaxBy(frame => frame.Median).Level);
         InWindow($"{level.Name} played", host => host.LaunchAt(level.Name, Route.Load(level.Name).Weapon), host => Route.Load(level.Name).Play(host));
         InWindow("menu, idle", host => host.LaunchMenu().ReturnFrom(8, won: null), host => host.Wait(Rounds * 2 * (float)TurnSeconds + 10));
         Visits(level.Name);
@@ -90,13 +92,13 @@ internal static class Bench
         double area = 0;
         for (int i = 0; i + 3 < corners.Length; i += 4)
         {
-            var (a, b, c, d) = (corners[i].Position, corners[i + 1].Position, corners[i + 2].Position, corners[i + 3].Position);
-            area += Math.Abs(Cross(a, b) + Cross(b, c) + Cross(c, d) + Cross(d, a)) / 2;
+            // What lies outside the window costs nothing, so the quads are cut to it, as if square.
+            var (a, c) = (corners[i].Position, corners[i + 2].Position);
+            var (min, max) = (Vector2.Max(Vector2.Min(a, c), Vector2.Zero), Vector2.Min(Vector2.Max(a, c), Display.Size));
+            if (max.X > min.X && max.Y > min.Y) area += (max.X - min.X) * (max.Y - min.Y);
         }
 
         return area / (Display.Size.X * Display.Size.Y);
-
-        static double Cross(Vector2 p, Vector2 q) => (double)p.X * q.Y - (double)q.X * p.Y;
     }
 
     /// <summary>The seconds that twenty of game time take with so many walkers, and as many coins.</summary>
@@ -137,7 +139,8 @@ internal static class Bench
     }
 
     /// <summary>Plays a level's route drawing every frame as fast as it can, and finds the frame that took longest.</summary>
-    private static (string Level, long Frame, double Milliseconds) Costliest(Figures level)
+    /// <remarks>The median tells which level is busiest, since the single worst frame may be one that loaded a page.</remarks>
+    private static (string Level, long Frame, double Milliseconds, double Median) Costliest(Figures level)
     {
         using var window = new Photographer();
         using var host = new Host { Picture = new DrawList() };
@@ -145,14 +148,15 @@ internal static class Bench
         host.LaunchAt(level.Name, route.Weapon);
         window.Show(host.Picture); // The very first drawing loads the textures.
 
-        var worst = (level.Name, Frame: 0L, Milliseconds: 0.0);
+        var (worst, frames) = ((Frame: 0L, Milliseconds: 0.0), new List<double>());
         host.Watcher = () =>
         {
             double milliseconds = window.Show(host.Picture).TotalMilliseconds;
-            if (milliseconds > worst.Milliseconds) worst = (level.Name, Time.FrameCount, milliseconds);
+            frames.Add(milliseconds);
+            if (milliseconds > worst.Milliseconds) worst = (Time.FrameCount, milliseconds);
         };
         route.Play(host);
-        return worst;
+        return (level.Name, worst.Frame, worst.Milliseconds, Median(frames));
     }
 
     /// <summary>
