@@ -31,6 +31,9 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
     }
 
+    /// <summary>The game's start, which runs while the window opens; the first frame waits for it, and its faults end the window.</summary>
+    public Task? Launching { get; init; }
+
     /// <summary>Without a display the window would open unseen rather than fail.</summary>
     public static bool HasDisplay => Sdl.HasDisplay();
 
@@ -47,6 +50,7 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     {
         int frames = _pacer.WaitForFrames();
         if (_bare) return;
+        if (Launching is { IsCompletedSuccessfully: false }) Launching.GetAwaiter().GetResult();
         if (Sdl.IsMinimised(Window.Handle) != _minimised) Runtime.SetPaused(_minimised = !_minimised);
         if (_minimised)
         {

@@ -37,21 +37,18 @@ internal static class Program
         using var folder = DataFolder.Claim(dataFolder);
         if (folder is null) return Refuse($"Another copy is already running on {dataFolder}.");
 
+        // The content loads while the window opens; the window waits for it before its first frame.
+        var options = new RuntimeOptions(typeof(Launcher).Assembly, Path.Combine(AppContext.BaseDirectory, "content"), dataFolder);
+        var launching = Task.Run(() => Launcher.Launch(options, level));
         try
         {
-            var options = new RuntimeOptions(typeof(Launcher).Assembly, Path.Combine(AppContext.BaseDirectory, "content"), dataFolder);
-            Launcher.Launch(options, level);
+            using var window = new GameWindow { Launching = launching };
+            window.Run();
+            return 0;
         }
         catch (IOException error)
         {
             return Refuse($"The game's content cannot be read: {error.Message}");
-        }
-
-        try
-        {
-            using var window = new GameWindow();
-            window.Run();
-            return 0;
         }
         catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException)
         {
@@ -59,6 +56,8 @@ internal static class Program
         }
         finally
         {
+            // Never quit half a launch.
+            ((IAsyncResult)launching).AsyncWaitHandle.WaitOne();
             Runtime.Quit();
         }
     }

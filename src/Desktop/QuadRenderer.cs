@@ -204,6 +204,22 @@ public sealed class QuadRenderer : IDisposable
         return texture;
     }
 
+    private Texture2D Load(AtlasPage page)
+    {
+        // A few rows at a time: a whole page in one array would be a large object for the collector to find later.
+        var texture = new Texture2D(_device, page.Width, page.Height);
+        byte[] rows = new byte[page.Width * 4 * RowsPerUpload];
+        using var pixels = page.OpenPixels(Assets.Folder);
+        for (int y = 0; y < page.Height; y += RowsPerUpload)
+        {
+            int height = Math.Min(RowsPerUpload, page.Height - y);
+            pixels.ReadExactly(rows, 0, page.Width * 4 * height);
+            texture.SetData(0, new Rectangle(0, y, page.Width, height), rows, 0, page.Width * 4 * height);
+        }
+
+        return texture;
+    }
+
     /// <summary>
     /// Drops the pages that the scene has not drawn since it opened, once it has been open a few frames, so that whatever two
     /// scenes both show first is not loaded twice; and those that have not been drawn for a while.
@@ -223,19 +239,4 @@ public sealed class QuadRenderer : IDisposable
         }
     }
 
-    private Texture2D Load(AtlasPage page)
-    {
-        // A few rows at a time: a whole page in one array would be a large object for the collector to find later.
-        var texture = new Texture2D(_device, page.Width, page.Height);
-        byte[] rows = new byte[page.Width * 4 * RowsPerUpload];
-        using var pixels = page.OpenPixels(Assets.Folder);
-        for (int y = 0; y < page.Height; y += RowsPerUpload)
-        {
-            int height = Math.Min(RowsPerUpload, page.Height - y);
-            pixels.ReadExactly(rows, 0, page.Width * 4 * height);
-            texture.SetData(0, new Rectangle(0, y, page.Width, height), rows, 0, page.Width * 4 * height);
-        }
-
-        return texture;
-    }
 }

@@ -21,8 +21,15 @@ internal static class Bench
     /// <summary>Levels drawn whole in the window to find the costliest frame, picked by how much they cover.</summary>
     private const int Candidates = 3;
 
-    public static void Run()
+    /// <param name="only">Measures this level in the window alone, and nothing headless.</param>
+    public static void Run(string? only = null)
     {
+        if (only is not null)
+        {
+            InWindow(only);
+            return;
+        }
+
         string[] names = Route.LevelNames;
         // Once over first, since what is measured is play and not the compiler's warming up.
         foreach (string name in names) Measure(name);
@@ -44,14 +51,20 @@ internal static class Bench
         var costliest = drawn.MaxBy(frame => frame.Milliseconds);
         Say("costliest frame, drawn", $"{costliest.Milliseconds:0.0} ms (frame {costliest.Frame} of {costliest.Level})");
         foreach (var (name, _, _, median) in drawn) Say($"  {name}, median frame", $"{median:0.0} ms");
-        var level = runs.Single(run => run.Name == drawn.MaxBy(frame => frame.Median).Level);
-        InWindow($"{level.Name} played", host => host.LaunchAt(level.Name, Route.Load(level.Name).Weapon), host => Route.Load(level.Name).Play(host));
-        InWindow("menu, idle", host => host.LaunchMenu().ReturnFrom(8, won: null), host => host.Wait(Rounds * 2 * (float)TurnSeconds + 10));
-        Visits(level.Name);
-        RealProcess(level.Index);
+        InWindow(drawn.MaxBy(frame => frame.Median).Level);
 
         void Worst(string what, Func<Figures, double> figure, string unit) =>
             Say(what, $"at most {runs.Max(figure):0.0} {unit} ({runs.MaxBy(figure)!.Name})");
+    }
+
+    /// <summary>What a level and the idle menu cost in the window, what memory they hold, and how soon the first picture comes.</summary>
+    private static void InWindow(string level)
+    {
+        InWindow($"{level} played", host => host.LaunchAt(level, Route.Load(level).Weapon), host => Route.Load(level).Play(host));
+        InWindow("menu, idle", host => host.LaunchMenu().ReturnFrom(8, won: null), host => host.Wait(Rounds * 2 * (float)TurnSeconds + 10));
+        Visits(level);
+        using var host = new Host().LaunchAt(level);
+        RealProcess(MainModel.mapLevel);
     }
 
     private static void Say(string what, string figure) => Console.WriteLine($"{what,-36} {figure}");

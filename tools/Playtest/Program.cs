@@ -48,8 +48,9 @@ monkey.SetAction(given =>
     Console.WriteLine($"No fault. Seconds spent: {string.Join(", ", player.Visits.Select(visit => $"{visit.Key} {visit.Value:0}"))}");
 });
 
-var bench = new Command("bench", "Measure speed and memory");
-bench.SetAction(_ => Bench.Run());
+var only = new Option<string?>("--level") { Description = "Measure only this level in the window, and the menu" };
+var bench = new Command("bench", "Measure speed and memory") { only };
+bench.SetAction(given => Bench.Run(given.GetValue(only)));
 var level = new Argument<string>("LEVEL");
 var popups = new Option<bool>("--popups");
 var visit = new Command(Bench.VisitCommand) { level, popups };
