@@ -226,6 +226,8 @@ internal static class Bench
             var start = new ProcessStartInfo(Environment.ProcessPath!, [VisitCommand, level, .. popups ? ["--popups"] : Array.Empty<string>()])
             {
                 RedirectStandardOutput = true,
+                // The collector is set as the game's own is.
+                Environment = { ["DOTNET_GCgen0size"] = "400000" },
             };
             using var child = Process.Start(start)!;
             string said = child.StandardOutput.ReadToEnd();
@@ -240,7 +242,15 @@ internal static class Bench
     {
         using var window = new Photographer();
         using var host = new Host { Picture = new DrawList() };
-        host.Watcher = () => window.Show(host.Picture);
+        long opened = -1;
+        host.Watcher = () =>
+        {
+            window.Show(host.Picture);
+            // As the window does, while the screen is covered.
+            if (opened == Scenes.OpenedOn) return;
+            opened = Scenes.OpenedOn;
+            GC.Collect();
+        };
         if (popups)
         {
             host.LaunchMenu().ReturnFrom(8, won: null);
