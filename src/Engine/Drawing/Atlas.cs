@@ -29,14 +29,27 @@ public sealed record Sprite(string Name, AtlasPage Page, Vector2 UvMin, Vector2 
     /// <summary>The same picture baked finer, on a page that is loaded only when something is drawn large enough to need it.</summary>
     public Sprite? Closeup { get; init; }
 
+    /// <summary>Held apart, since most pictures, and all letters, have neither.</summary>
+    private Inside? _inside;
+
     /// <summary>The part, in fractions from its bottom left, where the picture is opaque through and through, if it is large.</summary>
-    public Bounds? Core { get; init; }
+    public Bounds? Core
+    {
+        get => _inside?.Core;
+        init => _inside = value is null && Hole is null ? null : new Inside(value, Hole);
+    }
 
     /// <summary>The part, in fractions from its bottom left, where the picture is clear through and through, if it is large.</summary>
-    public Bounds? Hole { get; init; }
+    public Bounds? Hole
+    {
+        get => _inside?.Hole;
+        init => _inside = value is null && Core is null ? null : new Inside(Core, value);
+    }
 
     /// <summary>The texture coordinates of a point given in fractions of the picture from its bottom left.</summary>
     public Vector2 UvAt(Vector2 fraction) => UvMin + (UvMax - UvMin) * new Vector2(fraction.X, 1 - fraction.Y);
+
+    private sealed record Inside(Bounds? Core, Bounds? Hole);
 }
 
 /// <summary>A letter, measured in pixels of its <see cref="Typeface"/>, with its origin on the baseline. A space has no pictures.</summary>
