@@ -94,6 +94,10 @@ public sealed class DrawList
             return;
         }
 
+        // Off screen, the pieces would each be placed only to be culled.
+        var (near, far) = (Vector2.Transform(box.Min, Transform), Vector2.Transform(box.Max, Transform));
+        if (!Clip.Overlaps(new Bounds(Vector2.Min(near, far), Vector2.Max(near, far)))) return;
+
         // The rim around an opaque core goes first, so that the core's quad can start a batch without blending. A clear hole is left out.
         var (low, high) = (Place(core.Min), Place(core.Max));
         if (core.Min.Y > part.Min.Y) Piece(sprite, box with { Max = new(box.Max.X, low.Y) }, part with { Max = new(part.Max.X, core.Min.Y) }, color, glow);
