@@ -7,7 +7,7 @@ namespace Tumbleshot.Desktop;
 internal sealed class GameWindow : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager _graphics;
-    private readonly DrawList _picture = new();
+    private readonly DrawList _picture = new() { CutsOpaque = true };
     private readonly Pacer _pacer = new();
     private readonly bool _bare;
     private Controls _controls = null!;

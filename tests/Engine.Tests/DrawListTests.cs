@@ -61,7 +61,7 @@ public sealed class DrawListTests
     }
 
     private static DrawList List(Matrix3x2 transform) =>
-        new() { Tint = Color.White, Clip = new Bounds(new(-1e4f), new(1e4f)), Transform = transform };
+        new() { CutsOpaque = true, Tint = Color.White, Clip = new Bounds(new(-1e4f), new(1e4f)), Transform = transform };
 
     private static double Area(DrawList list)
     {

@@ -156,7 +156,7 @@ internal static class Bench
     private static (string Level, long Frame, double Milliseconds, double Median) Costliest(Figures level)
     {
         using var window = new Photographer();
-        using var host = new Host { Picture = new DrawList() };
+        using var host = new Host { Picture = new DrawList { CutsOpaque = true } };
         var route = Route.Load(level.Name);
         host.LaunchAt(level.Name, route.Weapon);
         window.Show(host.Picture); // The very first drawing loads the textures.
@@ -179,7 +179,7 @@ internal static class Bench
     private static void InWindow(string what, Action<Host> enter, Action<Host> play)
     {
         using var window = new Photographer();
-        using var host = new Host { Picture = new DrawList() };
+        using var host = new Host { Picture = new DrawList { CutsOpaque = true } };
         enter(host);
         window.Show(host.Picture);
         var (game, bare, nothing) = (new List<double>(), new List<double>(), new DrawList());
@@ -241,7 +241,7 @@ internal static class Bench
     public static void Visit(string level, bool popups)
     {
         using var window = new Photographer();
-        using var host = new Host { Picture = new DrawList() };
+        using var host = new Host { Picture = new DrawList { CutsOpaque = true } };
         long opened = -1;
         host.Watcher = () =>
         {

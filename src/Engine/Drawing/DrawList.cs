@@ -34,6 +34,12 @@ public sealed class DrawList
     /// <summary>From the world, or the canvas, to window pixels.</summary>
     public Matrix3x2 View { get; internal set; }
 
+    /// <summary>
+    /// Whether large sprites are cut into an opaque core, drawn without blending, and a translucent rim, and large clear holes
+    /// left out. The picture is the same; it pays only where pixels cost, as on a rasteriser that runs on the processor.
+    /// </summary>
+    public bool CutsOpaque { get; init; }
+
     public Color Tint { get; set; }
     public Color? Solid { get; set; }
 
@@ -87,6 +93,12 @@ public sealed class DrawList
     {
         if (box.Size.X <= 0 || box.Size.Y <= 0) return;
         sprite = Sharpest(sprite, box.Size.Y / part.Size.Y);
+        if (!CutsOpaque)
+        {
+            Piece(sprite, box, part, color, glow);
+            return;
+        }
+
         var (inner, opaque) = sprite.Core is { } solid && !glow && (color * Tint).A >= 1 ? (solid, true) : (sprite.Hole, false);
         if (inner is not { } whole || Inner(part, whole, box) is not { } core)
         {
