@@ -7,8 +7,9 @@ namespace Tumbleshot.Desktop;
 internal sealed class GameWindow : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager _graphics;
-    private readonly DrawList _picture = new();
+    private readonly DrawList _picture = new() { CutsOpaque = true };
     private readonly Pacer _pacer = new();
+    private readonly bool _bare;
     private Controls _controls = null!;
     private QuadRenderer _renderer = null!;
     private Speaker _speaker = null!;
@@ -17,8 +18,10 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
 
     static GameWindow() => Alsa.Quiet();
 
-    public GameWindow()
+    /// <param name="bare">Runs no game and only clears the screen, as a yardstick for what the game's drawing costs.</param>
+    public GameWindow(bool bare = false)
     {
+        _bare = bare;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 1280,
@@ -30,6 +33,9 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
     }
 
+    /// <summary>The game's start, which runs while the window opens; the first frame waits for it, and its faults end the window.</summary>
+    public Task? Launching { get; init; }
+
     /// <summary>Without a display the window would open unseen rather than fail.</summary>
     public static bool HasDisplay => Sdl.HasDisplay();
 
@@ -37,13 +43,16 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         Window.Title = "Tumbleshot";
-        (_controls, _renderer, _speaker) = (new Controls(this), new QuadRenderer(GraphicsDevice), new Speaker());
+        (_controls, _renderer) = (new Controls(this), new QuadRenderer(GraphicsDevice));
+        if (!_bare) _speaker = new Speaker();
         Display.RefreshRate = Sdl.RefreshRate(Window.Handle);
     }
 
     protected override void Update(GameTime gameTime)
     {
         int frames = _pacer.WaitForFrames();
+        if (_bare) return;
+        if (Launching is { IsCompletedSuccessfully: false }) Launching.GetAwaiter().GetResult();
         if (Sdl.IsMinimised(Window.Handle) != _minimised) Runtime.SetPaused(_minimised = !_minimised);
         if (_minimised)
         {
@@ -66,7 +75,9 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
         base.EndDraw();
         if (_shown) return;
         _shown = true;
-        Log.Info($"The first picture came after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms.");
+        string said = $"The first picture came after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms.";
+        if (_bare) Console.WriteLine(said);
+        else Log.Info(said);
     }
 
     protected override void UnloadContent()

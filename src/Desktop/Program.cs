@@ -43,22 +43,19 @@ internal static class Program
         if (folder is null) return Refuse(refusal);
 
         var options = new RuntimeOptions(typeof(Launcher).Assembly, Path.Combine(AppContext.BaseDirectory, "content"), dataFolder);
+        Task? launching = null;
         try
         {
-            // Read before anything else, and kept for the launch, so that damage is told at once in one line.
-            Assets.Open(options.ContentFolder, options.Game);
-        }
-        catch (Exception error) when (IsDamage(error))
-        {
-            return Refuse($"The game's content cannot be read: {error.Message}");
-        }
+            if (!GameWindow.HasDisplay)
+            {
+                // Damage is told first, display or none.
+                Assets.Open(options.ContentFolder, options.Game);
+                return Refuse("There is no display to open a window on.");
+            }
 
-        if (!GameWindow.HasDisplay) return Refuse("There is no display to open a window on.");
-
-        try
-        {
-            Launcher.Launch(options, level);
-            using var window = new GameWindow();
+            // The content loads while the window opens; the window waits for it before its first frame.
+            launching = Task.Run(() => Launcher.Launch(options, level));
+            using var window = new GameWindow { Launching = launching };
             window.Run();
             return 0;
         }
@@ -68,11 +65,13 @@ internal static class Program
         }
         catch (Exception error) when (IsDamage(error))
         {
-            // Pictures and sounds are read as they are first needed.
+            // Pictures and sounds are read as they are first needed, the rest as the window opens.
             return Refuse($"The game's content cannot be read: {error.Message}");
         }
         finally
         {
+            // Never quit half a launch.
+            ((IAsyncResult?)launching)?.AsyncWaitHandle.WaitOne();
             Runtime.Quit();
         }
     }

@@ -52,6 +52,24 @@ public sealed class ArtBakerTests : IDisposable
     }
 
     [Fact]
+    public void FilteringInsideACoreReadsOnlyOpaqueTexelsAndInsideAHoleOnlyClearOnes()
+    {
+        // Opaque above, clear below; the box is extruded, so the outer edges need no margin.
+        Draw("play/sheet.svg", """
+            <g id="half" data-box="0 0 64 64"><rect width="64" height="32" fill="url(#red)"/></g>
+            <g id="speck"><circle r="4" fill="url(#red)"/></g>
+            """);
+        var atlas = Bake();
+        var half = atlas.Sprites["half"];
+
+        Assert.Equal(new Bounds(new(0, 1 - 31.5f / 64), Vector2.One), half.Core);
+        Assert.Equal(new Bounds(Vector2.Zero, new(1, 1 - 32.5f / 64)), half.Hole);
+        Assert.All(AlphasRead(half, half.Core!.Value.Min), alpha => Assert.Equal(255, alpha));
+        Assert.All(AlphasRead(half, half.Hole!.Value.Max), alpha => Assert.Equal(0, alpha));
+        Assert.Null(atlas.Sprites["speck"].Core);
+    }
+
+    [Fact]
     public void ABorrowedPieceFollowsTheSheetThatLendsIt()
     {
         Draw("ui/portraits.svg", """<g id="portrait"><use href="#face"/></g>""", "data-borrow='../play/actor.svg'");
@@ -72,6 +90,16 @@ public sealed class ArtBakerTests : IDisposable
         string path = Path.Combine(folder, "art", sheet);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllLines(path, [$"""<svg xmlns="http://www.w3.org/2000/svg" {attributes}>""", sprites, "</svg>"]);
+    }
+
+    /// <summary>The alphas of the four texels that bilinear filtering reads at a point given in fractions of a sprite.</summary>
+    private IEnumerable<byte> AlphasRead(Sprite sprite, Vector2 fraction)
+    {
+        var size = new Vector2(sprite.Page.Width, sprite.Page.Height);
+        var point = sprite.UvAt(fraction) * size - new Vector2(0.5f);
+        var corner = new Vector2(MathF.Floor(point.X), MathF.Floor(point.Y));
+        Vector2[] texels = [corner, corner + Vector2.UnitX, corner + Vector2.UnitY, corner + Vector2.One];
+        return texels.Select(texel => Texel(sprite.Page, (texel + new Vector2(0.5f)) / size)[3]);
     }
 
     private byte[] Texel(AtlasPage page, Vector2 uv)

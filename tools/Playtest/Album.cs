@@ -10,7 +10,7 @@ public sealed class Album(string folder) : IDisposable
     /// <summary>Runs one more frame, and saves it.</summary>
     public void Take(Host host, string name)
     {
-        host.Picture ??= new DrawList();
+        host.Picture ??= new DrawList { CutsOpaque = true };
         host.Step();
         Save(host.Picture, name);
     }

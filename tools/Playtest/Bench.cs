@@ -4,37 +4,67 @@ using Tumbleshot.Desktop;
 namespace Tumbleshot.Playtest;
 
 /// <summary>Measures speed and memory. It prints figures and judges nothing; the window's need a display.</summary>
+/// <remarks>
+/// What the window costs is process time, every thread's, since the rasteriser works on threads of its own. It is weighed
+/// against a bare loop that clears and presents through the same window, in turns of a few seconds each, so that whatever
+/// else the machine is doing falls on both alike; the median of the turns is quoted.
+/// </remarks>
 internal static class Bench
 {
-    private const float Megabyte = 1 << 20;
+    public const string VisitCommand = "bench-visit";
+    public const string BareCommand = "bench-bare";
 
-    public static void Run()
+    private const float Megabyte = 1 << 20;
+    private const int Rounds = 5;
+    private const double TurnSeconds = 3;
+
+    /// <summary>Levels drawn whole in the window to find the costliest frame, picked by how much they cover.</summary>
+    private const int Candidates = 3;
+
+    /// <param name="only">Measures this level in the window alone, and nothing headless.</param>
+    public static void Run(string? only = null)
     {
+        if (only is not null)
+        {
+            InWindow(only);
+            return;
+        }
+
         string[] names = Route.LevelNames;
         // Once over first, since what is measured is play and not the compiler's warming up.
         foreach (string name in names) Measure(name);
         var runs = names.Select(Measure).ToList();
 
-        foreach (bool boss in (bool[])[false, true])
-        {
-            var slowest = runs.Where(run => LevelConfig.IsBossLevel(run.Name) == boss).MinBy(run => run.Speed)!;
-            Say($"heaviest {(boss ? "boss" : "level")}, headless", $"{slowest.Speed:0} times real time ({slowest.Name})");
-        }
+        Console.WriteLine("headless speed, heaviest first, in times real time:");
+        foreach (var run in runs.OrderBy(run => run.Speed)) Console.WriteLine($"  {run.Name,-28} {run.Speed,5:0}");
 
         Say("ten times the monsters and coins", $"{Crowd(200) / Crowd(20):0.0} times the cost");
         Worst("allocated outside the solver", run => run.BytesPerFrame, "bytes a frame");
         Worst("full collections inside a level", run => run.FullCollections, "");
         Worst("draw calls", run => run.DrawCalls, "");
+        Worst("screens filled in a frame", run => run.Screens, "");
         Worst("loading a level", run => run.LoadMilliseconds, "ms");
         Say("heap over 200 scene changes", SceneChanges());
 
-        if (!Photographer.HasDisplay) return;
-        var heaviest = runs.MaxBy(run => run.Quads)!;
-        InWindow(heaviest.Name, heaviest.BusiestFrame);
-        RealProcess(heaviest.Index);
+        if (!Photographer.HasDisplay || !OperatingSystem.IsLinux()) return;
+        var drawn = runs.OrderByDescending(run => run.Screens).Take(Candidates).Select(Costliest).ToList();
+        var costliest = drawn.MaxBy(frame => frame.Milliseconds);
+        Say("costliest frame, drawn", $"{costliest.Milliseconds:0.0} ms (frame {costliest.Frame} of {costliest.Level})");
+        foreach (var (name, _, _, median) in drawn) Say($"  {name}, median frame", $"{median:0.0} ms");
+        InWindow(drawn.MaxBy(frame => frame.Median).Level);
 
         void Worst(string what, Func<Figures, double> figure, string unit) =>
-            Say(what, $"at most {runs.Max(figure):0} {unit} ({runs.MaxBy(figure)!.Name})");
+            Say(what, $"at most {runs.Max(figure):0.0} {unit} ({runs.MaxBy(figure)!.Name})");
+    }
+
+    /// <summary>What a level and the idle menu cost in the window, what memory they hold, and how soon the first picture comes.</summary>
+    private static void InWindow(string level)
+    {
+        InWindow($"{level} played", host => host.LaunchAt(level, Route.Load(level).Weapon), host => Route.Load(level).Play(host));
+        InWindow("menu, idle", host => host.LaunchMenu().ReturnFrom(8, won: null), host => host.Wait(Rounds * 2 * (float)TurnSeconds + 10));
+        Visits(level);
+        using var host = new Host().LaunchAt(level);
+        RealProcess(MainModel.mapLevel);
     }
 
     private static void Say(string what, string figure) => Console.WriteLine($"{what,-36} {figure}");
@@ -56,8 +86,7 @@ internal static class Bench
         {
             (time, bytes) = (time + host.LastFrame.Time, bytes + host.LastFrame.Bytes);
             figures.DrawCalls = Math.Max(figures.DrawCalls, host.Picture.Batches.Count);
-            int quads = host.Picture.Vertices.Count / 4;
-            if (quads > figures.Quads) (figures.Quads, figures.BusiestFrame) = (quads, Time.FrameCount);
+            figures.Screens = Math.Max(figures.Screens, ScreensFilled(host.Picture));
         };
         figures.Index = MainModel.mapLevel;
         route.Play(host);
@@ -67,6 +96,22 @@ internal static class Bench
         figures.BytesPerFrame = (bytes - (Physics.SolverAllocations - solver)) / frames;
         figures.FullCollections = GC.CollectionCount(2) - collections;
         return figures;
+    }
+
+    /// <summary>How many times over the quads of a picture would cover the window.</summary>
+    private static double ScreensFilled(DrawList picture)
+    {
+        var corners = picture.Vertices.AsSpan();
+        double area = 0;
+        for (int i = 0; i + 3 < corners.Length; i += 4)
+        {
+            // What lies outside the window costs nothing, so the quads are cut to it, as if square.
+            var (a, c) = (corners[i].Position, corners[i + 2].Position);
+            var (min, max) = (Vector2.Max(Vector2.Min(a, c), Vector2.Zero), Vector2.Min(Vector2.Max(a, c), Display.Size));
+            if (max.X > min.X && max.Y > min.Y) area += (max.X - min.X) * (max.Y - min.Y);
+        }
+
+        return area / (Display.Size.X * Display.Size.Y);
     }
 
     /// <summary>The seconds that twenty of game time take with so many walkers, and as many coins.</summary>
@@ -106,46 +151,220 @@ internal static class Bench
         }
     }
 
-    /// <summary>Around a level's busiest frame, draws each picture as the game makes it and then once more as it stands.</summary>
-    private static void InWindow(string name, long busiest)
+    /// <summary>Plays a level's route drawing every frame as fast as it can, and finds the frame that took longest.</summary>
+    /// <remarks>The median tells which level is busiest, since the single worst frame may be one that loaded a page.</remarks>
+    private static (string Level, long Frame, double Milliseconds, double Median) Costliest(Figures level)
     {
-        const int frames = 120;
         using var window = new Photographer();
-        using var host = new Host { Picture = new DrawList() };
-        var route = Route.Load(name);
-        host.LaunchAt(name, route.Weapon);
+        using var host = new Host { Picture = new DrawList { CutsOpaque = true } };
+        var route = Route.Load(level.Name);
+        host.LaunchAt(level.Name, route.Weapon);
+        window.Show(host.Picture); // The very first drawing loads the textures.
 
-        var (whole, bare) = (TimeSpan.Zero, TimeSpan.Zero);
+        var (worst, frames) = ((Frame: 0L, Milliseconds: 0.0), new List<double>());
         host.Watcher = () =>
         {
-            if (Math.Abs(Time.FrameCount - busiest + 0.5) > frames / 2) return;
-            // The very first drawing loads the textures.
-            if (whole == TimeSpan.Zero) window.Show(host.Picture);
-            whole += host.LastFrame.Time + window.Show(host.Picture);
-            bare += window.Show(host.Picture);
+            double milliseconds = window.Show(host.Picture).TotalMilliseconds;
+            frames.Add(milliseconds);
+            if (milliseconds > worst.Milliseconds) worst = (Time.FrameCount, milliseconds);
         };
         route.Play(host);
-        Say("busiest frame, drawn", $"{whole.TotalMilliseconds / frames:0.0} ms, {whole / bare:0.00} times a bare loop ({name})");
+        return (level.Name, worst.Frame, worst.Milliseconds, Median(frames));
     }
 
+    /// <summary>
+    /// Shows what the game draws at its own pace for a turn, then only clears and presents for a turn, and so on, and
+    /// weighs the process time of the one against the other.
+    /// </summary>
+    private static void InWindow(string what, Action<Host> enter, Action<Host> play)
+    {
+        using var window = new Photographer();
+        using var host = new Host { Picture = new DrawList { CutsOpaque = true } };
+        enter(host);
+        window.Show(host.Picture);
+        var (game, bare, nothing) = (new List<double>(), new List<double>(), new DrawList());
+
+        var turn = new Turn();
+        host.Watcher = () =>
+        {
+            if (game.Count == Rounds) return;
+            window.Show(host.Picture);
+            if (!turn.Pace()) return;
+            game.Add(turn.Cores);
+            var other = new Turn();
+            while (!other.Pace()) window.Show(nothing);
+            bare.Add(other.Cores);
+            turn = new Turn();
+        };
+        play(host);
+
+        if (game.Count < Rounds)
+        {
+            Say(what, $"ended after {game.Count} turns of the {Rounds} needed");
+            return;
+        }
+
+        double ratio = Median(game) / Median(bare);
+        Say(what, $"{Median(game):0.00} cores, bare window {Median(bare):0.00}, {ratio:0.0} times ({Rounds} turns of {TurnSeconds} s each)");
+    }
+
+    /// <summary>Enters a level straight from launch, and after the menu and every popup, each in a process of its own.</summary>
+    private static void Visits(string level)
+    {
+        var (straight, visit) = (new List<(double Peak, double Held)>(), new List<(double Peak, double Held)>());
+        for (int round = 0; round < 2; round++)
+        {
+            straight.Add(Visit(level, popups: false));
+            visit.Add(Visit(level, popups: true));
+        }
+
+        Say("level straight from launch", $"peak {straight.Max(run => run.Peak):0} MB, held {straight.Min(run => run.Held):0} MB in the level");
+        Say("menu, every popup, then the level", $"peak {visit.Max(run => run.Peak):0} MB, held {visit.Min(run => run.Held):0} MB in the level");
+
+        static (double Peak, double Held) Visit(string level, bool popups)
+        {
+            var start = new ProcessStartInfo(Environment.ProcessPath!, [VisitCommand, level, .. popups ? ["--popups"] : Array.Empty<string>()])
+            {
+                RedirectStandardOutput = true,
+                // The collector is set as the game's own is.
+                Environment = { ["DOTNET_GCgen0size"] = "400000" },
+            };
+            using var child = Process.Start(start)!;
+            string said = child.StandardOutput.ReadToEnd();
+            child.WaitForExit();
+            if (child.ExitCode != 0 || said.Split(' ') is not [var peak, var held]) throw new PlaytestException($"The visit failed: {said}");
+            return (double.Parse(peak), double.Parse(held));
+        }
+    }
+
+    /// <summary>In a process of its own, drawing every frame: the menu, every popup, then a level, or the level alone.</summary>
+    public static void Visit(string level, bool popups)
+    {
+        using var window = new Photographer();
+        using var host = new Host { Picture = new DrawList { CutsOpaque = true } };
+        long opened = -1;
+        host.Watcher = () =>
+        {
+            window.Show(host.Picture);
+            // As the window does, while the screen is covered.
+            if (opened == Scenes.OpenedOn) return;
+            opened = Scenes.OpenedOn;
+            GC.Collect();
+        };
+        if (popups)
+        {
+            host.LaunchMenu().ReturnFrom(8, won: null);
+            foreach (var popup in Enum.GetValues<PopupType>())
+            {
+                MainController.OpenPopup(popup);
+                host.Wait(2);
+                MainController.ClosePopup(popup);
+                host.Wait(1);
+            }
+
+            var campaign = Assets.Library.Require("config/campaign").Require("levels").Items.Select(name => name.Text).ToList();
+            MainModel.SaveMapLevel(campaign.IndexOf(level) - 1);
+            GameAssetManager.api.OpenSceneGame();
+            host.Until(() => Scenes.Find<Player>() is not null);
+        }
+        else
+        {
+            host.LaunchAt(level, Route.Load(level).Weapon);
+        }
+
+        host.Wait(5);
+        Console.Write($"{Status("VmHWM") / 1024:0} {Status("VmRSS") / 1024:0}");
+
+        static double Status(string field) =>
+            double.Parse(File.ReadLines("/proc/self/status").Single(line => line.StartsWith(field + ":", StringComparison.Ordinal))
+                .Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]);
+    }
+
+    /// <summary>The real game in that level against the bare window, each its own process, in turns.</summary>
     private static void RealProcess(int level)
     {
-        string data = Directory.CreateTempSubdirectory("tumbleshot-").FullName;
-        string executable = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Tumbleshot.exe" : "Tumbleshot");
-        var start = new ProcessStartInfo(executable, ["--data-dir", data, "--level", $"{level}"]) { RedirectStandardError = true };
-        using var game = Process.Start(start)!;
-        Thread.Sleep(TimeSpan.FromSeconds(15));
-        Say("peak memory in that level", $"{game.PeakWorkingSet64 / Megabyte:0} MB");
-        game.Kill();
-        game.WaitForExit();
-        Say("launch", File.ReadLines(Path.Combine(data, "log.txt")).First(line => line.Contains("first picture")).Split(": ")[1]);
-        Directory.Delete(data, recursive: true);
+        string executable = Path.Combine(AppContext.BaseDirectory, "Tumbleshot");
+        var (game, bare) = (new List<(double Picture, double Cores, double Peak)>(), new List<(double Picture, double Cores, double Peak)>());
+        for (int round = 0; round < Rounds; round++)
+        {
+            string data = Directory.CreateTempSubdirectory("tumbleshot-").FullName;
+            game.Add(Watch(new ProcessStartInfo(executable, ["--data-dir", data, "--level", $"{level}"]),
+                () => File.ReadLines(Path.Combine(data, "log.txt")).FirstOrDefault(line => line.Contains("first picture"))));
+            Directory.Delete(data, recursive: true);
+
+            string? said = null;
+            bare.Add(Watch(new ProcessStartInfo(Environment.ProcessPath!, [BareCommand]), () => said, line => said ??= line));
+        }
+
+        Say("first picture", $"{Median(game, run => run.Picture):0} ms, bare window {Median(bare, run => run.Picture):0} ms, "
+            + $"{Median(game, run => run.Picture) / Median(bare, run => run.Picture):0.0} times");
+        Say("the level's process", $"{Median(game, run => run.Cores):0.00} cores, bare window {Median(bare, run => run.Cores):0.00}, "
+            + $"{Median(game, run => run.Cores) / Median(bare, run => run.Cores):0.0} times");
+        Say("peak memory in the level", $"{game.Max(run => run.Peak):0} MB, bare window {bare.Max(run => run.Peak):0} MB");
+
+        static (double Picture, double Cores, double Peak) Watch(ProcessStartInfo start, Func<string?> firstPicture, Action<string>? heard = null)
+        {
+            start.RedirectStandardOutput = start.RedirectStandardError = true;
+            using var process = Process.Start(start)!;
+            process.OutputDataReceived += (_, line) =>
+            {
+                if (line.Data is { } text) heard?.Invoke(text);
+            };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            Thread.Sleep(TimeSpan.FromSeconds(6));
+            var turn = new Turn(process.Id);
+            Thread.Sleep(TimeSpan.FromSeconds(TurnSeconds));
+            double cores = turn.Cores;
+            double peak = double.Parse(File.ReadLines($"/proc/{process.Id}/status").Single(line => line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                .Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024;
+            process.Kill();
+            process.WaitForExit();
+            string line = firstPicture() ?? throw new PlaytestException($"{start.FileName} told of no first picture.");
+            return (double.Parse(line.Split("after ")[1].Split(' ')[0]), cores, peak);
+        }
+    }
+
+    private static double Median<T>(List<T> values, Func<T, double> figure) => Median([.. values.Select(figure)]);
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return (sorted[(sorted.Count - 1) / 2] + sorted[sorted.Count / 2]) / 2;
     }
 
     private sealed record Figures(string Name)
     {
-        public int Index, DrawCalls, Quads, FullCollections;
-        public long BytesPerFrame, BusiestFrame;
-        public double Speed, LoadMilliseconds;
+        public int Index, DrawCalls, FullCollections;
+        public long BytesPerFrame;
+        public double Speed, LoadMilliseconds, Screens;
+    }
+
+    /// <summary>A turn of the window's time: the process time that all threads of a process spent, and the frames paced within it.</summary>
+    private sealed class Turn(int process = 0)
+    {
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private readonly double _began = ProcessSeconds(process);
+        private long _frames;
+
+        /// <summary>Cores kept busy so far.</summary>
+        public double Cores => (ProcessSeconds(process) - _began) / _clock.Elapsed.TotalSeconds;
+
+        /// <summary>Sleeps until the next frame is due, and tells whether the turn is over.</summary>
+        public bool Pace()
+        {
+            _frames++;
+            while (_clock.Elapsed.TotalSeconds < _frames * Time.Step) Thread.Sleep(1);
+            return _clock.Elapsed.TotalSeconds >= TurnSeconds;
+        }
+
+        /// <summary>User and system time of every thread, from the kernel's account, as the process's own counters leave some out.</summary>
+        private static double ProcessSeconds(int process)
+        {
+            string stat = File.ReadAllText($"/proc/{(process == 0 ? "self" : process)}/stat");
+            string[] fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            const double TicksPerSecond = 100;
+            return (long.Parse(fields[11]) + long.Parse(fields[12])) / TicksPerSecond;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Tumbleshot.Desktop;
 using Tumbleshot.Playtest;
 
 var folder = new Argument<string>("DIR") { Description = "Where the pictures go" };
@@ -51,8 +52,16 @@ var seconds = new Option<float>("--seconds") { Description = "Of game time in ea
 var harm = new Command("harm", "Play levels as a plain player holding the keys, and count his hurts and deaths") { names, seconds, seed };
 harm.SetAction(given => Harm.Run(Chosen(given), given.GetValue(seconds), given.GetValue(seed)));
 
-var bench = new Command("bench", "Measure speed and memory");
-bench.SetAction(_ => Bench.Run());
+var only = new Option<string?>("--level") { Description = "Measure only this level in the window, and the menu" };
+var bench = new Command("bench", "Measure speed and memory") { only };
+bench.SetAction(given => Bench.Run(given.GetValue(only)));
+var level = new Argument<string>("LEVEL");
+var popups = new Option<bool>("--popups");
+var visit = new Command(Bench.VisitCommand) { level, popups };
+visit.Hidden = true;
+visit.SetAction(given => Bench.Visit(given.GetValue(level)!, given.GetValue(popups)));
+var bare = new Command(Bench.BareCommand) { Hidden = true };
+bare.SetAction(_ => BareWindow.Run());
 
 var kills = new Command("kills", "Kill a process again and again while it saves, and see what is left each time");
 kills.SetAction(_ => Kills.Run() ? 0 : 1);
@@ -62,7 +71,7 @@ victim.SetAction(given => Kills.SaveUntilKilled(given.GetValue(folder)!));
 
 try
 {
-    return new RootCommand("Plays Tumbleshot without a player.") { routes, campaign, monkey, harm, bench, kills, victim, shots, map, poses }
+    return new RootCommand("Plays Tumbleshot without a player.") { routes, campaign, monkey, harm, bench, visit, bare, kills, victim, shots, map, poses }
         .Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
 catch (PlaytestException error)

@@ -29,8 +29,27 @@ public sealed record Sprite(string Name, AtlasPage Page, Vector2 UvMin, Vector2 
     /// <summary>The same picture baked finer, on a page that is loaded only when something is drawn large enough to need it.</summary>
     public Sprite? Closeup { get; init; }
 
+    /// <summary>Held apart, since most pictures, and all letters, have neither.</summary>
+    private Inside? _inside;
+
+    /// <summary>The part, in fractions from its bottom left, where the picture is opaque through and through, if it is large.</summary>
+    public Bounds? Core
+    {
+        get => _inside?.Core;
+        init => _inside = value is null && Hole is null ? null : new Inside(value, Hole);
+    }
+
+    /// <summary>The part, in fractions from its bottom left, where the picture is clear through and through, if it is large.</summary>
+    public Bounds? Hole
+    {
+        get => _inside?.Hole;
+        init => _inside = value is null && Core is null ? null : new Inside(Core, value);
+    }
+
     /// <summary>The texture coordinates of a point given in fractions of the picture from its bottom left.</summary>
     public Vector2 UvAt(Vector2 fraction) => UvMin + (UvMax - UvMin) * new Vector2(fraction.X, 1 - fraction.Y);
+
+    private sealed record Inside(Bounds? Core, Bounds? Hole);
 }
 
 /// <summary>A letter, measured in pixels of its <see cref="Typeface"/>, with its origin on the baseline. A space has no pictures.</summary>
@@ -75,13 +94,16 @@ public sealed class Atlas
 
         Vector2 Pair() => new(reader.ReadSingle(), reader.ReadSingle());
 
+        Bounds? Part() => reader.ReadBoolean() ? new Bounds(Pair(), Pair()) : null;
+
         Sprite? ReadSprite()
         {
             if (!reader.ReadBoolean()) return null;
             var page = new AtlasPage(reader.ReadString(), reader.ReadInt32(), reader.ReadInt32());
             pages.TryAdd(page.Name, page);
             var border = new Vector4(Pair(), reader.ReadSingle(), reader.ReadSingle());
-            return new Sprite(reader.ReadString(), pages[page.Name], Pair(), Pair(), Pair(), Pair(), border) { Closeup = ReadSprite() };
+            var sprite = new Sprite(reader.ReadString(), pages[page.Name], Pair(), Pair(), Pair(), Pair(), border);
+            return sprite with { Core = Part(), Hole = Part(), Closeup = ReadSprite() };
         }
     }
 
@@ -120,6 +142,11 @@ public sealed class Atlas
             Numbers(sprite.Border.X, sprite.Border.Y, sprite.Border.Z, sprite.Border.W);
             writer.Write(sprite.Name);
             foreach (var pair in (ReadOnlySpan<Vector2>)[sprite.UvMin, sprite.UvMax, sprite.Min, sprite.Size]) Numbers(pair.X, pair.Y);
+            foreach (var part in (ReadOnlySpan<Bounds?>)[sprite.Core, sprite.Hole])
+            {
+                writer.Write(part is not null);
+                if (part is { } box) Numbers(box.Min.X, box.Min.Y, box.Max.X, box.Max.Y);
+            }
             WriteSprite(sprite.Closeup);
         }
     }

@@ -5,7 +5,8 @@ public readonly record struct Vertex(Vector2 Position, uint Color, Vector2 Uv);
 
 /// <summary>A run of quads that one draw call can take.</summary>
 /// <param name="Solid">When set, the pictures lend only their shape and are filled with this colour.</param>
-public record struct Batch(AtlasPage Page, Bounds Clip, Color? Solid, int FirstQuad, int QuadCount);
+/// <param name="Opaque">Every texel that its quads show is fully opaque, so it may be drawn over what lies beneath without blending.</param>
+public record struct Batch(AtlasPage Page, Bounds Clip, Color? Solid, int FirstQuad, int QuadCount, bool Opaque = false);
 
 /// <summary>A corner of a quad in the space of whatever is drawing.</summary>
 public readonly record struct Corner(Vector2 Position, Vector2 Uv, Color Color);
@@ -14,6 +15,9 @@ public readonly record struct Corner(Vector2 Position, Vector2 Uv, Color Color);
 public sealed class DrawList
 {
     private const float MostPixelsToATexel = 1.25f;
+
+    /// <summary>The window pixels that an opaque core must cover to be worth the four more quads that its rim then takes.</summary>
+    private const float LeastOpaquePixels = 128 * 128;
 
     private readonly List<Batch> _batches = [];
     private Vertex[] _vertices = new Vertex[4096];
@@ -29,6 +33,12 @@ public sealed class DrawList
 
     /// <summary>From the world, or the canvas, to window pixels.</summary>
     public Matrix3x2 View { get; internal set; }
+
+    /// <summary>
+    /// Whether large sprites are cut into an opaque core, drawn without blending, and a translucent rim, and large clear holes
+    /// left out. The picture is the same; it pays only where pixels cost, as on a rasteriser that runs on the processor.
+    /// </summary>
+    public bool CutsOpaque { get; init; }
 
     public Color Tint { get; set; }
     public Color? Solid { get; set; }
@@ -83,6 +93,47 @@ public sealed class DrawList
     {
         if (box.Size.X <= 0 || box.Size.Y <= 0) return;
         sprite = Sharpest(sprite, box.Size.Y / part.Size.Y);
+        if (!CutsOpaque)
+        {
+            Piece(sprite, box, part, color, glow);
+            return;
+        }
+
+        var (inner, opaque) = sprite.Core is { } solid && !glow && (color * Tint).A >= 1 ? (solid, true) : (sprite.Hole, false);
+        if (inner is not { } whole || Inner(part, whole, box) is not { } core)
+        {
+            Piece(sprite, box, part, color, glow);
+            return;
+        }
+
+        // Off screen, the pieces would each be placed only to be culled.
+        var (near, far) = (Vector2.Transform(box.Min, Transform), Vector2.Transform(box.Max, Transform));
+        if (!Clip.Overlaps(new Bounds(Vector2.Min(near, far), Vector2.Max(near, far)))) return;
+
+        // The rim around an opaque core goes first, so that the core's quad can start a batch without blending. A clear hole is left out.
+        var (low, high) = (Place(core.Min), Place(core.Max));
+        if (core.Min.Y > part.Min.Y) Piece(sprite, box with { Max = new(box.Max.X, low.Y) }, part with { Max = new(part.Max.X, core.Min.Y) }, color, glow);
+        if (core.Max.Y < part.Max.Y) Piece(sprite, box with { Min = new(box.Min.X, high.Y) }, part with { Min = new(part.Min.X, core.Max.Y) }, color, glow);
+        if (core.Min.X > part.Min.X) Piece(sprite, new(new(box.Min.X, low.Y), new(low.X, high.Y)), new(new(part.Min.X, core.Min.Y), new(core.Min.X, core.Max.Y)), color, glow);
+        if (core.Max.X < part.Max.X) Piece(sprite, new(new(high.X, low.Y), new(box.Max.X, high.Y)), new(new(core.Max.X, core.Min.Y), new(part.Max.X, core.Max.Y)), color, glow);
+        if (opaque) Piece(sprite, new Bounds(low, high), core, color, opaque: true);
+
+        Vector2 Place(Vector2 fraction) => box.Min + (fraction - part.Min) / part.Size * box.Size;
+    }
+
+    /// <summary>The part of a sprite's opaque core or clear hole that a patch shows, if it is large enough on screen to draw apart.</summary>
+    private Bounds? Inner(Bounds part, Bounds core, Bounds box)
+    {
+        // Turned, the rim's edges and the core's would be rasterised apart and could leave a seam.
+        if (Transform.M12 != 0 || Transform.M21 != 0) return null;
+        var (min, max) = (Vector2.Max(part.Min, core.Min), Vector2.Min(part.Max, core.Max));
+        if (min.X >= max.X || min.Y >= max.Y) return null;
+        var pixels = (max - min) / part.Size * box.Size;
+        return pixels.X * pixels.Y * MathF.Abs(Transform.GetDeterminant()) >= LeastOpaquePixels ? new Bounds(min, max) : null;
+    }
+
+    private void Piece(Sprite sprite, Bounds box, Bounds part, Color color, bool glow = false, bool opaque = false)
+    {
         var (low, high) = (sprite.UvAt(part.Min), sprite.UvAt(part.Max));
         Quad(
             sprite.Page,
@@ -90,7 +141,8 @@ public sealed class DrawList
             new Corner(new Vector2(box.Max.X, box.Min.Y), new Vector2(high.X, low.Y), color),
             new Corner(box.Max, high, color),
             new Corner(new Vector2(box.Min.X, box.Max.Y), new Vector2(low.X, high.Y), color),
-            glow);
+            glow,
+            opaque);
     }
 
     /// <summary>Fills a box with plain colour.</summary>
@@ -105,7 +157,8 @@ public sealed class DrawList
         Quad(page, new Corner(a, uv, near), new Corner(b, uv, near), new Corner(c, uv, far), new Corner(d, uv, far));
     }
 
-    public void Quad(AtlasPage page, in Corner a, in Corner b, in Corner c, in Corner d, bool glow = false)
+    /// <param name="opaque">Whether every texel that it shows, and its colour, is fully opaque.</param>
+    public void Quad(AtlasPage page, in Corner a, in Corner b, in Corner c, in Corner d, bool glow = false, bool opaque = false)
     {
         if (Tint.A <= 0 || (a.Color.A <= 0 && c.Color.A <= 0)) return;
         if (_count + 4 > _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
@@ -118,13 +171,14 @@ public sealed class DrawList
         Put(d);
         if (!Clip.Overlaps(new Bounds(min, max))) return;
 
-        if (_batches.Count > 0 && _batches[^1] is var last && ReferenceEquals(last.Page, page) && last.Clip == Clip && last.Solid == Solid)
+        if (_batches.Count > 0 && _batches[^1] is var last && ReferenceEquals(last.Page, page) && last.Clip == Clip && last.Solid == Solid
+            && last.Opaque == opaque)
         {
             _batches[^1] = last with { QuadCount = last.QuadCount + 1 };
         }
         else
         {
-            _batches.Add(new Batch(page, Clip, Solid, _count / 4, 1));
+            _batches.Add(new Batch(page, Clip, Solid, _count / 4, 1, opaque));
         }
 
         _count = next;

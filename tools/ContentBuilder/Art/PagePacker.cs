@@ -50,7 +50,16 @@ internal static class PagePacker
         var farCorner = corner + new Vector2(picture.Width, picture.Height);
         var box = picture.Box;
         var (min, size) = (new Vector2(box.Left, -box.Bottom), new Vector2(box.Width, box.Height));
-        return new Sprite(picture.Name, page, corner / pageSize, farCorner / pageSize, min, size, picture.Border);
+        return new Sprite(picture.Name, page, corner / pageSize, farCorner / pageSize, min, size, picture.Border)
+        {
+            Core = Part(picture.OpaqueCore()),
+            Hole = Part(picture.ClearHole()),
+        };
+
+        Bounds? Part(SkiaSharp.SKRect? texels) => texels is { } box
+            ? new Bounds(new Vector2(box.Left / picture.Width, 1 - box.Bottom / picture.Height),
+                new Vector2(box.Right / picture.Width, 1 - box.Top / picture.Height))
+            : null;
     }
 
     private static void Paste(Picture picture, uint[] page, int pageWidth, int left, int top)

@@ -58,4 +58,45 @@ internal sealed record Picture(string Name, uint[] Texels, int Width, int Height
     }
 
     public ReadOnlySpan<uint> Row(int y) => Texels.AsSpan(y * Width, Width);
+
+    /// <summary>
+    /// The largest rectangle in texels that filtering can only ever read fully opaque texels in, so that it may be drawn without
+    /// blending; null when it is too small to be worth a quad of its own.
+    /// </summary>
+    public SKRect? OpaqueCore() => LargestWhere(texel => texel >> 24 == 0xff);
+
+    /// <summary>The largest rectangle in which filtering reads only clear texels, so that it need not be drawn at all.</summary>
+    public SKRect? ClearHole() => LargestWhere(texel => texel == 0);
+
+    private SKRect? LargestWhere(Func<uint, bool> kept, int smallest = 16)
+    {
+        var heights = new int[Width + 1];
+        var rising = new Stack<int>();
+        var best = (Area: 0, Left: 0, Top: 0, Right: 0, Bottom: 0);
+        for (int y = 0; y < Height; y++)
+        {
+            var row = Row(y);
+            for (int x = 0; x < Width; x++) heights[x] = kept(row[x]) ? heights[x] + 1 : 0;
+
+            // The tallest bar that each bar of the histogram can widen into, found with a stack of rising heights.
+            rising.Clear();
+            for (int x = 0; x <= Width; x++)
+            {
+                while (rising.Count > 0 && (x == Width || heights[rising.Peek()] >= heights[x]))
+                {
+                    int height = heights[rising.Pop()], left = rising.Count > 0 ? rising.Peek() + 1 : 0;
+                    if (height * (x - left) > best.Area) best = (height * (x - left), left, y + 1 - height, x, y + 1);
+                }
+
+                rising.Push(x);
+            }
+        }
+
+        if (best.Right - best.Left < smallest || best.Bottom - best.Top < smallest) return null;
+
+        // Filtering at a point reads the texels half a texel to each side. Past an extruded edge lie copies of it.
+        float Inset(int edge, int side) => Extruded && edge == side ? 0 : 0.5f;
+        return new SKRect(best.Left + Inset(best.Left, 0), best.Top + Inset(best.Top, 0),
+            best.Right - Inset(best.Right, Width), best.Bottom - Inset(best.Bottom, Height));
+    }
 }

@@ -180,7 +180,7 @@ internal sealed partial class Pilot : IDisposable
     private void Step(Key keys)
     {
         _host.Keys = keys | (_firing && _aim.m_target is not null ? Key.S : Key.None);
-        if (_album is not null) _host.Picture ??= new DrawList();
+        if (_album is not null) _host.Picture ??= new DrawList { CutsOpaque = true };
         _host.Step();
         if (Time.Now >= _nextPicture) Picture();
         if (MainModel.paused && Scenes.Find<RollBoosterChallenge>() is not null) TakeFreeWeapon();

@@ -1,0 +1,77 @@
+namespace Tumbleshot.Engine.Tests;
+
+/// <summary>How sprites become quads: opaque cores apart from their rim, clear holes left out, and the same pixels covered.</summary>
+public sealed class DrawListTests
+{
+    private static readonly AtlasPage s_page = new("page", 256, 256);
+
+    private static readonly Sprite s_framed = new Sprite("framed", s_page, Vector2.Zero, Vector2.One, Vector2.Zero, new(256), Vector4.Zero)
+    {
+        Core = new Bounds(new(0.25f), new(0.75f)),
+    };
+
+    public static TheoryData<string, Color, bool, float, int> Cases => new()
+    {
+        // What, colour, glow, turn, and the opaque quads expected.
+        { "large and opaque", Color.White, false, 0, 1 },
+        { "faded", Color.White.Faded(0.9f), false, 0, 0 },
+        { "glowing", Color.White, true, 0, 0 },
+        { "turned, where rim and core could part along a seam", Color.White, false, 0.3f, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void AnOpaqueCoreIsDrawnApartOnlyWhereThePictureCannotChange(string what, Color color, bool glow, float turn, int opaque)
+    {
+        var list = List(Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(300, 300));
+        list.Sprite(s_framed, color, glow);
+
+        Assert.True(list.Batches.Count(batch => batch.Opaque) == opaque, what);
+        Assert.Equal(256 * 256, Area(list), 0.5);
+        if (opaque == 0) return;
+
+        // The rim goes first and the core last, so that the blended batch goes on from whatever came before it.
+        var core = list.Batches[^1];
+        Assert.Equal((true, 1), (core.Opaque, core.QuadCount));
+        Assert.Equal(new Vector2(300 + 64, 300 + 64), list.Vertices[core.FirstQuad * 4].Position);
+        Assert.Equal(new Vector2(0.25f, 0.75f), list.Vertices[core.FirstQuad * 4].Uv);
+    }
+
+    [Fact]
+    public void ASmallCoreOrAPartOutsideItStaysOneQuad()
+    {
+        var list = List(Matrix3x2.CreateScale(0.25f));
+        list.Sprite(s_framed, Color.White);
+        list.Transform = Matrix3x2.Identity;
+        list.Patch(s_framed, new Bounds(Vector2.Zero, new(50)), new Bounds(Vector2.Zero, new(0.2f)), Color.White);
+
+        Assert.Equal(8, list.Vertices.Count);
+        Assert.DoesNotContain(list.Batches, batch => batch.Opaque);
+    }
+
+    [Fact]
+    public void AClearHoleIsLeftOut()
+    {
+        var window = s_framed with { Core = null, Hole = new Bounds(new(0.25f), new(0.75f)) };
+        var list = List(Matrix3x2.Identity);
+        list.Stretched(window, new Bounds(Vector2.Zero, new(1280, 720)), 1, Color.White.Faded(0.5f));
+
+        Assert.Equal(1280 * 720 * 0.75, Area(list), 1);
+        Assert.DoesNotContain(list.Batches, batch => batch.Opaque);
+    }
+
+    private static DrawList List(Matrix3x2 transform) =>
+        new() { CutsOpaque = true, Tint = Color.White, Clip = new Bounds(new(-1e4f), new(1e4f)), Transform = transform };
+
+    private static double Area(DrawList list)
+    {
+        double area = 0;
+        for (int i = 0; i < list.Vertices.Count; i += 4)
+        {
+            var (a, b, d) = (list.Vertices[i].Position, list.Vertices[i + 1].Position, list.Vertices[i + 3].Position);
+            area += Math.Abs((b - a).X * (d - a).Y - (b - a).Y * (d - a).X);
+        }
+
+        return area;
+    }
+}
