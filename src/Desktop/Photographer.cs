@@ -9,12 +9,13 @@ public sealed class Photographer : IDisposable
 {
     private readonly Microsoft.Xna.Framework.Game _window;
     private readonly QuadRenderer _renderer;
+    private readonly GraphicsDeviceManager _graphics;
 
     public Photographer()
     {
         if (!HasDisplay) throw new InvalidOperationException("Pictures need a display; try xvfb-run.");
         _window = new Microsoft.Xna.Framework.Game();
-        _ = new GraphicsDeviceManager(_window)
+        _graphics = new GraphicsDeviceManager(_window)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredBackBufferWidth = (int)Display.Size.X,
@@ -32,21 +33,37 @@ public sealed class Photographer : IDisposable
     public TimeSpan Show(DrawList picture)
     {
         long began = Stopwatch.GetTimestamp();
+        Fit();
         _renderer.Draw(picture);
         _window.GraphicsDevice.Present();
         return Stopwatch.GetElapsedTime(began);
     }
 
+    /// <summary>Saves what the window would show: drawn to the window itself, since a texture of its own could be drawn otherwise.</summary>
     public void Save(DrawList picture, string path)
     {
-        using var target = new RenderTarget2D(_window.GraphicsDevice, (int)Display.Size.X, (int)Display.Size.Y);
-        _window.GraphicsDevice.SetRenderTarget(target);
+        var device = _window.GraphicsDevice;
+        Fit();
         _renderer.Draw(picture);
-        _window.GraphicsDevice.SetRenderTarget(null);
+        var pixels = new Microsoft.Xna.Framework.Color[device.PresentationParameters.BackBufferWidth * device.PresentationParameters.BackBufferHeight];
+        device.GetBackBufferData(pixels);
+        // The window shows no alpha.
+        for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
 
+        using var shot = new Texture2D(device, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        shot.SetData(pixels);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var file = File.Create(path);
-        target.SaveAsPng(file, target.Width, target.Height);
+        shot.SaveAsPng(file, shot.Width, shot.Height);
+    }
+
+    /// <summary>Sizes the window to the display that the game is told of, which tools change to see other shapes of screen.</summary>
+    private void Fit()
+    {
+        var (width, height) = ((int)Display.Size.X, (int)Display.Size.Y);
+        if (_graphics.PreferredBackBufferWidth == width && _graphics.PreferredBackBufferHeight == height) return;
+        (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = (width, height);
+        _graphics.ApplyChanges();
     }
 
     public void Dispose()

@@ -6,15 +6,14 @@ namespace Tumbleshot.Desktop;
 
 /// <summary>Draws a draw list, a call to each batch. Atlas pages are loaded when first drawn, and dropped once they go undrawn.</summary>
 /// <remarks>
-/// The rasteriser may be the processor, so what costs is the pixels touched, and blending them costs more still. Opaque
-/// batches are drawn without blending, large quads that opaque ones in front hide wholly are left out, and the clear is
-/// skipped when opaque quads cover the whole window.
+/// The rasteriser may be the processor, so what costs is the pixels touched. Opaque batches are drawn without blending,
+/// large quads that opaque ones in front hide wholly are left out, and the clear is skipped when opaque quads cover the
+/// whole window. A software rasteriser also has a much quicker way for upright rectangles of texels kept in the window's
+/// own blue-green-red order, which it takes only for pairs of triangles given as they are, none of them reaching out of
+/// the window: so pages are kept in that order, every quad is sent as its two triangles, and a quad is cut to the window.
 /// </remarks>
 public sealed class QuadRenderer : IDisposable
 {
-    /// <summary>As many as 16-bit indices can reach.</summary>
-    private const int MostQuads = 16384;
-
     private const int RowsPerUpload = 8;
     private const int FramesKept = 30;
 
@@ -32,16 +31,13 @@ public sealed class QuadRenderer : IDisposable
         new VertexElement(8, VertexElementFormat.Color, VertexElementUsage.Color, 0),
         new VertexElement(12, VertexElementFormat.Vector2, VertexElementUsage.TextureCoordinate, 0));
 
-    private static readonly short[] s_indices =
-        [.. Enumerable.Range(0, MostQuads * 6)
-            .Select(i => (short)(i / 6 * 4 + (i % 6) switch { < 3 and var k => k, 3 => 0, var k => k - 2 }))];
-
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly Dictionary<AtlasPage, (Texture2D Texture, long LastDrawn)> _pages = [];
     private bool[] _covered = [];
     private bool[] _hidden = [];
+    private Vertex[] _triangles = new Vertex[6 * 1024];
     private int _columns, _rows;
 
     public QuadRenderer(GraphicsDevice device)
@@ -69,33 +65,102 @@ public sealed class QuadRenderer : IDisposable
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, Display.Size.X, Display.Size.Y, 0, -1, 1);
 
+        var window = new Bounds(Vector2.Zero, new Vector2(_device.Viewport.Width, _device.Viewport.Height));
+        var corners = list.Vertices.AsSpan();
         for (int i = 0; i < list.Batches.Count; i++)
         {
             var (page, clip, solid, first, count, opaque) = list.Batches[i];
             _device.BlendState = opaque ? BlendState.Opaque : BlendState.AlphaBlend;
-            _device.ScissorRectangle = Scissor(clip);
+            var scissor = Scissor(clip);
+            _device.ScissorRectangle = scissor;
             _effect.Texture = TextureOf(page);
             // Fog that starts at no distance replaces every colour and keeps the alpha.
             _effect.FogEnabled = solid is not null;
             if (solid is { } color) _effect.FogColor = new Vector3(color.R, color.G, color.B);
             _effect.CurrentTechnique.Passes[0].Apply();
 
-            // Runs of quads that are not hidden, each in calls of at most as many as the indices reach.
-            for (int start = first, end = first + count; start < end;)
+            // Within the scissor, cutting a quad leaves the same pixels with the same texels.
+            var box = new Bounds(Vector2.Max(window.Min, new Vector2(scissor.Left, scissor.Top)), Vector2.Min(window.Max, new Vector2(scissor.Right, scissor.Bottom)));
+            int made = 0;
+            for (int q = first; q < first + count; q++)
             {
-                if (_hidden[start])
+                if (_hidden[q]) continue;
+                if (_triangles.Length < made + 6) Array.Resize(ref _triangles, _triangles.Length * 2);
+                var quad = corners.Slice(q * 4, 4);
+                if (Cut(quad, box, _triangles.AsSpan(made, 6)) is int added)
                 {
-                    start++;
+                    made += added;
                     continue;
                 }
 
-                int stop = start;
-                while (stop < end && !_hidden[stop] && stop - start < MostQuads) stop++;
-                _device.DrawUserIndexedPrimitives(
-                    PrimitiveType.TriangleList, list.Vertices.Array, start * 4, (stop - start) * 4, s_indices, 0, (stop - start) * 2, s_layout);
-                start = stop;
+                // A turned quad that reaches out of the window would make the whole call take the slow way: it goes alone.
+                Triangles(made);
+                Put(quad[0], quad[1], quad[2], quad[3], _triangles);
+                Triangles(6);
+                made = 0;
+            }
+
+            Triangles(made);
+        }
+    }
+
+    /// <summary>
+    /// Puts a quad as its two triangles, cut to the box if it is upright. Tells how many corners that made, none if nothing
+    /// is left of it, or nothing if it is turned and does not lie within the box.
+    /// </summary>
+    internal static int? Cut(ReadOnlySpan<Vertex> quad, Bounds box, Span<Vertex> into)
+    {
+        var (a, b, c, d) = (quad[0], quad[1], quad[2], quad[3]);
+        var (min, max) = (Vector2.Min(Vector2.Min(a.Position, b.Position), Vector2.Min(c.Position, d.Position)),
+            Vector2.Max(Vector2.Max(a.Position, b.Position), Vector2.Max(c.Position, d.Position)));
+        if (min.X < box.Min.X || min.Y < box.Min.Y || max.X > box.Max.X || max.Y > box.Max.Y)
+        {
+            bool upright = (a.Position.X == d.Position.X && b.Position.X == c.Position.X && a.Position.Y == b.Position.Y && c.Position.Y == d.Position.Y)
+                || (a.Position.X == b.Position.X && c.Position.X == d.Position.X && a.Position.Y == d.Position.Y && b.Position.Y == c.Position.Y);
+            if (!upright) return null;
+            var (low, high) = (Vector2.Max(min, box.Min), Vector2.Min(max, box.Max));
+            if (low.X >= high.X || low.Y >= high.Y) return 0;
+
+            // Each corner moves to the same corner of the cut box, and takes what the quad has there.
+            var (across, down) = (b.Position - a.Position, d.Position - a.Position);
+            float area = across.X * down.Y - across.Y * down.X;
+            var (first, second, third, fourth) = (a, b, c, d);
+            (a, b, c, d) = (At(a.Position), At(b.Position), At(c.Position), At(d.Position));
+
+            Vertex At(Vector2 corner)
+            {
+                var place = new Vector2(corner.X == min.X ? low.X : high.X, corner.Y == min.Y ? low.Y : high.Y);
+                var offset = place - first.Position;
+                float s = (offset.X * down.Y - offset.Y * down.X) / area, t = (across.X * offset.Y - across.Y * offset.X) / area;
+                var uv = first.Uv + s * (second.Uv - first.Uv) + t * (fourth.Uv - first.Uv);
+                return new Vertex(place, Mix(Mix(first.Color, second.Color, s), Mix(fourth.Color, third.Color, s), t), uv);
             }
         }
+
+        Put(a, b, c, d, into);
+        return 6;
+    }
+
+    private static void Put(in Vertex a, in Vertex b, in Vertex c, in Vertex d, Span<Vertex> into) =>
+        (into[0], into[1], into[2], into[3], into[4], into[5]) = (a, b, c, a, c, d);
+
+    /// <summary>Between two packed colours, a channel at a time.</summary>
+    private static uint Mix(uint from, uint to, float share)
+    {
+        if (from == to) return from;
+        uint mixed = 0;
+        for (int shift = 0; shift < 32; shift += 8)
+        {
+            float start = (from >> shift) & 255, end = (to >> shift) & 255;
+            mixed |= (uint)Math.Clamp(MathF.Round(start + share * (end - start)), 0, 255) << shift;
+        }
+
+        return mixed;
+    }
+
+    private void Triangles(int corners)
+    {
+        if (corners > 0) _device.DrawUserPrimitives(PrimitiveType.TriangleList, _triangles, 0, corners / 3, s_layout);
     }
 
     public void Dispose()
@@ -208,6 +273,7 @@ public sealed class QuadRenderer : IDisposable
     {
         // A few rows at a time: a whole page in one array would be a large object for the collector to find later.
         var texture = new Texture2D(_device, page.Width, page.Height);
+        TexelStore.InWindowOrder(texture);
         byte[] rows = new byte[page.Width * 4 * RowsPerUpload];
         using var pixels = page.OpenPixels(Assets.Folder);
         for (int y = 0; y < page.Height; y += RowsPerUpload)

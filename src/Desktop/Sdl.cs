@@ -31,6 +31,12 @@ internal static class Sdl
         else SDL_EnableScreenSaver();
     }
 
+    /// <summary>Where a function of the window's GL context lies, or zero.</summary>
+    public static nint GlFunction(string name) => SDL_GL_GetProcAddress(name);
+
+    [DllImport("SDL")]
+    private static extern nint SDL_GL_GetProcAddress([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
     [DllImport("SDL")]
     private static extern int SDL_VideoInit(nint driver);
 

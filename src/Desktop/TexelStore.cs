@@ -1,0 +1,33 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Tumbleshot.Desktop;
+
+/// <summary>
+/// Asks the driver to keep a texture's texels in blue-green-red-alpha order, which a software rasteriser draws from by a much
+/// quicker way. MonoGame offers no such format, so its texture is given new, empty storage of the same size behind its back;
+/// what is then written to it in red-green-blue order the driver turns round once. Where any of this is missing, the
+/// texture stays as MonoGame made it, and only costs more to draw.
+/// </summary>
+internal static unsafe class TexelStore
+{
+    private const int Texture2D = 0x0DE1, BoundTexture2D = 0x8069, Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401;
+
+    private static readonly FieldInfo? s_name = typeof(Texture).GetField("glTexture", BindingFlags.NonPublic | BindingFlags.Instance);
+    private static readonly delegate* unmanaged<int, int, void> s_bind = (delegate* unmanaged<int, int, void>)Sdl.GlFunction("glBindTexture");
+    private static readonly delegate* unmanaged<int, int*, void> s_get = (delegate* unmanaged<int, int*, void>)Sdl.GlFunction("glGetIntegerv");
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void> s_image =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void>)Sdl.GlFunction("glTexImage2D");
+
+    public static void InWindowOrder(Texture2D texture)
+    {
+        if (s_name?.GetValue(texture) is not int name || s_bind == null || s_get == null || s_image == null) return;
+        int bound;
+        s_get(BoundTexture2D, &bound);
+        s_bind(Texture2D, name);
+        // An unsized format lets the driver choose the order that the texels come in.
+        s_image(Texture2D, 0, Rgba, texture.Width, texture.Height, 0, Bgra, UnsignedByte, 0);
+        s_bind(Texture2D, bound);
+    }
+}
