@@ -110,6 +110,9 @@ public sealed class QuadRenderer : IDisposable
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mallopt")]
     private static extern int SetMallocOption(int option, int value);
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int TrimMalloc(nuint keep);
+
     private static Rectangle Scissor(Bounds clip) =>
         new((int)clip.Min.X, (int)clip.Min.Y, (int)MathF.Ceiling(clip.Size.X), (int)MathF.Ceiling(clip.Size.Y));
 
@@ -236,6 +239,25 @@ public sealed class QuadRenderer : IDisposable
             if (lastDrawn >= stale) continue;
             texture.Dispose();
             _pages.Remove(page);
+        }
+
+        ReturnFreedMemory();
+    }
+
+    /// <summary>
+    /// Hands the free parts of the C heap back to the system. The rasteriser's threads each keep a heap of their own, which
+    /// grows while a busy scene is drawn and is not given back by itself when a lighter one follows.
+    /// </summary>
+    private static void ReturnFreedMemory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = TrimMalloc(0);
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not the GNU C library.
         }
     }
 
