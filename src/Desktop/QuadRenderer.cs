@@ -63,7 +63,7 @@ public sealed class QuadRenderer : IDisposable
 
     public void Draw(DrawList list)
     {
-        DropUnused();
+        DropUnused(list);
         if (!FindHidden(list)) _device.Clear(new Microsoft.Xna.Framework.Color(Engine.Color.Ink.R, Engine.Color.Ink.G, Engine.Color.Ink.B));
         (_device.DepthStencilState, _device.RasterizerState) = (DepthStencilState.None, _clipped);
         _device.SamplerStates[0] = SamplerState.LinearClamp;
@@ -224,13 +224,21 @@ public sealed class QuadRenderer : IDisposable
     }
 
     /// <summary>
-    /// Drops the pages that the scene has not drawn since it opened, once it has been open a few frames, so that whatever two
-    /// scenes both show first is not loaded twice; and those that have not been drawn for a while.
+    /// Drops the pages that the scene has not drawn since it opened, once it has been open a few frames or as soon as it
+    /// needs a page of its own, so that whatever two scenes both show first is not loaded twice, and the pages of both are
+    /// not held at once; and those that have not been drawn for a while.
     /// </summary>
-    private void DropUnused()
+    private void DropUnused(DrawList list)
     {
         long now = Time.FrameCount, stale = now - FramesIdle;
-        if (now - Scenes.OpenedOn >= FramesKept) stale = Math.Max(stale, Scenes.OpenedOn);
+        bool loads = false;
+        foreach (var batch in list.Batches)
+        {
+            if (_pages.TryGetValue(batch.Page, out var loaded)) _pages[batch.Page] = (loaded.Texture, now);
+            else loads = true;
+        }
+
+        if (loads || now - Scenes.OpenedOn >= FramesKept) stale = Math.Max(stale, Scenes.OpenedOn);
         bool any = false;
         foreach (var (_, lastDrawn) in _pages.Values) any |= lastDrawn < stale;
         if (!any) return;
