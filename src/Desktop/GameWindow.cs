@@ -86,12 +86,15 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
         _renderer?.Dispose();
     }
 
-    /// <summary>While the screen is covered, so that no full collection falls due in the middle of a level.</summary>
+    /// <summary>
+    /// While the screen is covered, so that no full collection falls due in the middle of a level; aggressive, so that what the
+    /// scene before needed and this one may not goes back to the system.
+    /// </summary>
     private void CollectBetweenScenes()
     {
         if (_sceneOpenedOn == Scenes.OpenedOn) return;
         _sceneOpenedOn = Scenes.OpenedOn;
-        GC.Collect();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void ObeySettings()

@@ -59,7 +59,7 @@ public sealed class QuadRenderer : IDisposable
 
     public void Draw(DrawList list)
     {
-        DropUnused();
+        DropUnused(list);
         if (!FindHidden(list)) _device.Clear(new Microsoft.Xna.Framework.Color(Engine.Color.Ink.R, Engine.Color.Ink.G, Engine.Color.Ink.B));
         (_device.DepthStencilState, _device.RasterizerState) = (DepthStencilState.None, _clipped);
         _device.SamplerStates[0] = SamplerState.LinearClamp;
@@ -175,6 +175,9 @@ public sealed class QuadRenderer : IDisposable
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mallopt")]
     private static extern int SetMallocOption(int option, int value);
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int TrimMalloc(nuint keep);
+
     private static Rectangle Scissor(Bounds clip) =>
         new((int)clip.Min.X, (int)clip.Min.Y, (int)MathF.Ceiling(clip.Size.X), (int)MathF.Ceiling(clip.Size.Y));
 
@@ -287,13 +290,21 @@ public sealed class QuadRenderer : IDisposable
     }
 
     /// <summary>
-    /// Drops the pages that the scene has not drawn since it opened, once it has been open a few frames, so that whatever two
-    /// scenes both show first is not loaded twice; and those that have not been drawn for a while.
+    /// Drops the pages that the scene has not drawn since it opened, once it has been open a few frames or as soon as it
+    /// needs a page of its own, so that whatever two scenes both show first is not loaded twice, and the pages of both are
+    /// not held at once; and those that have not been drawn for a while.
     /// </summary>
-    private void DropUnused()
+    private void DropUnused(DrawList list)
     {
         long now = Time.FrameCount, stale = now - FramesIdle;
-        if (now - Scenes.OpenedOn >= FramesKept) stale = Math.Max(stale, Scenes.OpenedOn);
+        bool loads = false;
+        foreach (var batch in list.Batches)
+        {
+            if (_pages.TryGetValue(batch.Page, out var loaded)) _pages[batch.Page] = (loaded.Texture, now);
+            else loads = true;
+        }
+
+        if (loads || now - Scenes.OpenedOn >= FramesKept) stale = Math.Max(stale, Scenes.OpenedOn);
         bool any = false;
         foreach (var (_, lastDrawn) in _pages.Values) any |= lastDrawn < stale;
         if (!any) return;
@@ -302,6 +313,25 @@ public sealed class QuadRenderer : IDisposable
             if (lastDrawn >= stale) continue;
             texture.Dispose();
             _pages.Remove(page);
+        }
+
+        ReturnFreedMemory();
+    }
+
+    /// <summary>
+    /// Hands the free parts of the C heap back to the system. The rasteriser's threads each keep a heap of their own, which
+    /// grows while a busy scene is drawn and is not given back by itself when a lighter one follows.
+    /// </summary>
+    private static void ReturnFreedMemory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = TrimMalloc(0);
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not the GNU C library.
         }
     }
 

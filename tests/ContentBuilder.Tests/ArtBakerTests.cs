@@ -83,6 +83,21 @@ public sealed class ArtBakerTests : IDisposable
         Assert.Equal([0, 0, 255, 255], Texel(portrait.Page, (portrait.UvMin + portrait.UvMax) / 2));
     }
 
+    [Fact]
+    public void ChoicesMadeApartEachHaveAPageAndTheRestOfTheGroupSharesOne()
+    {
+        Draw("menu/room.svg", """<g id="wall"><rect width="8" height="8" fill="url(#red)"/></g><g id="floor"><circle r="4"/></g>""");
+        Draw("menu/beds.svg", """<g id="bed-boat"><circle r="9" fill="#00f"/></g><g id="bed-cot"><rect width="9" height="4"/></g>""", "data-apart=''");
+
+        var sprites = Bake().Sprites;
+
+        Assert.Same(sprites["wall"].Page, sprites["floor"].Page);
+        var (boat, cot) = (sprites["bed-boat"], sprites["bed-cot"]);
+        Assert.Equal(3, new[] { sprites["wall"].Page, boat.Page, cot.Page }.Distinct().Count());
+        Assert.Equal([0, 0, 255, 255], Texel(boat.Page, (boat.UvMin + boat.UvMax) / 2));
+        Assert.True(boat.Page.Width * boat.Page.Height < 64 * 64, "a choice's page holds that choice alone");
+    }
+
     private Atlas Bake() => ArtBaker.Bake(folder, Output, new BuildCache(Output));
 
     private void Draw(string sheet, string sprites, string attributes = "")

@@ -105,6 +105,8 @@ public sealed class LifeCycleTests : EngineTest
 
         Assert.Equal("old unload, new create", Heard());
         Assert.True(kept.ActiveInTree);
+        // The frame just run was the new scene's first, and what the old one drew last is not counted as the new one's.
+        Assert.Equal(Time.FrameCount, Scenes.OpenedOn);
     }
 
     [Fact]

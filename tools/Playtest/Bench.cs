@@ -249,7 +249,7 @@ internal static class Bench
             // As the window does, while the screen is covered.
             if (opened == Scenes.OpenedOn) return;
             opened = Scenes.OpenedOn;
-            GC.Collect();
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         };
         if (popups)
         {

@@ -11,7 +11,7 @@ public static class Scenes
 
     public static string CurrentName { get; private set; } = "";
 
-    /// <summary>The frame in which the scene in play was opened.</summary>
+    /// <summary>The first frame of the scene in play. The change comes between frames, so the one before is the last of the scene before.</summary>
     public static long OpenedOn { get; private set; }
 
     /// <summary>True while a scene is being taken down, so that a destroyed thing can tell this from its own death.</summary>
@@ -59,7 +59,7 @@ public static class Scenes
         if (s_next is not { } next) return;
         s_next = null;
         Empty(Root);
-        (CurrentName, OpenedOn) = (next.Name, Time.FrameCount);
+        (CurrentName, OpenedOn) = (next.Name, Time.FrameCount + 1);
         Runtime.Guard(next, static scene => scene.Create());
     }
 

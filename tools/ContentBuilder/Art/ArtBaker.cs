@@ -6,7 +6,7 @@ namespace Tumbleshot.ContentBuilder;
 internal static class ArtBaker
 {
     /// <summary>Raise this when the same sheets should bake differently.</summary>
-    private const int Version = 6;
+    private const int Version = 7;
 
     /// <summary>The group that is always loaded, and so holds the lettering and the plain sprite.</summary>
     private const string InterfaceGroup = "ui";
@@ -85,7 +85,7 @@ internal static class ArtBaker
 
     private static Atlas BakeGroup(string group, IEnumerable<SvgSheet> sheets, string output)
     {
-        var pictures = Rasterise(sheets);
+        var pictures = Rasterise(sheets.Where(sheet => !sheet.Apart));
         Lettering[] letterings = [];
         if (group == InterfaceGroup)
         {
@@ -95,6 +95,12 @@ internal static class ArtBaker
         }
 
         var sprites = PagePacker.Pack(group, pictures, output);
+        // A choice is loaded only while it is the one shown, and the others stay on disk.
+        foreach (var picture in Rasterise(sheets.Where(sheet => sheet.Apart)))
+        {
+            foreach (var (name, sprite) in PagePacker.Pack($"{group}-{picture.Name}", [picture], output)) sprites.Add(name, sprite);
+        }
+
         var atlas = new Atlas();
         atlas.Typefaces.AddRange(letterings.Select(lettering => lettering.Claim(sprites)));
         var closeups = Rasterise(sheets, closeups: true).Chunk(CloseupsToAPage)

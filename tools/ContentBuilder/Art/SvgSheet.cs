@@ -49,6 +49,9 @@ internal sealed partial class SvgSheet
 
     public string Path { get; }
 
+    /// <summary>Whether each sprite goes on a page of its own, for sheets of choices of which only one shows at a time.</summary>
+    public bool Apart => root.Attribute("data-apart") is not null;
+
     public IEnumerable<string> Files => lender is null ? [Path] : [Path, lender.Path];
 
     public IEnumerable<XElement> Sprites => root.Elements(Svg + "g").Where(group => group.Attribute("id") is not null);
