@@ -57,6 +57,35 @@ public sealed class Photographer : IDisposable
         shot.SaveAsPng(file, shot.Width, shot.Height);
     }
 
+    /// <summary>
+    /// Draws a picture as the game does, and again anew everywhere, and tells the largest difference of a channel between the
+    /// two, how many pixels differ by more than two levels, and whether the first was drawn only where it changed.
+    /// </summary>
+    public (int Most, int Over, bool Changes) Compare(DrawList picture)
+    {
+        var device = _window.GraphicsDevice;
+        Fit();
+        _renderer.Draw(picture);
+        bool changes = _renderer.DrewChanges;
+        var (drawn, anew) = (new Microsoft.Xna.Framework.Color[device.PresentationParameters.BackBufferWidth * device.PresentationParameters.BackBufferHeight],
+            new Microsoft.Xna.Framework.Color[device.PresentationParameters.BackBufferWidth * device.PresentationParameters.BackBufferHeight]);
+        device.GetBackBufferData(drawn);
+        _renderer.Whole = true;
+        _renderer.Draw(picture);
+        _renderer.Whole = false;
+        device.GetBackBufferData(anew);
+        device.Present();
+        var (most, over) = (0, 0);
+        for (int i = 0; i < drawn.Length; i++)
+        {
+            int difference = Math.Max(Math.Max(Math.Abs(drawn[i].R - anew[i].R), Math.Abs(drawn[i].G - anew[i].G)), Math.Abs(drawn[i].B - anew[i].B));
+            most = Math.Max(most, difference);
+            if (difference > 2) over++;
+        }
+
+        return (most, over, changes);
+    }
+
     /// <summary>Sizes the window to the display that the game is told of, which tools change to see other shapes of screen.</summary>
     private void Fit()
     {

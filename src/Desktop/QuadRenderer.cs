@@ -26,6 +26,9 @@ public sealed class QuadRenderer : IDisposable
     /// <summary>Smaller quads are drawn without asking whether they are hidden, as the asking would cost more than it saves.</summary>
     private const float LeastHiddenPixels = 64 * 64;
 
+    /// <summary>A picture that changes more of the window than this share of it is drawn whole.</summary>
+    private const float MostChanged = .5f;
+
     private static readonly VertexDeclaration s_layout = new(
         new VertexElement(0, VertexElementFormat.Vector2, VertexElementUsage.Position, 0),
         new VertexElement(8, VertexElementFormat.Color, VertexElementUsage.Color, 0),
@@ -35,6 +38,12 @@ public sealed class QuadRenderer : IDisposable
     private readonly BasicEffect _effect;
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly Dictionary<AtlasPage, (Texture2D Texture, long LastDrawn)> _pages = [];
+    private readonly Damage _damage = new();
+    private readonly Bounds[] _window = new Bounds[1];
+    private readonly Texture2D _plain;
+    private RenderTarget2D? _canvas;
+    private bool _canvasHolds;
+    private int _framesStraight;
     private bool[] _covered = [];
     private bool[] _hidden = [];
     private Vertex[] _triangles = new Vertex[6 * 1024];
@@ -44,6 +53,9 @@ public sealed class QuadRenderer : IDisposable
     {
         _device = device;
         _effect = new(device) { TextureEnabled = true, VertexColorEnabled = true, FogStart = 0, FogEnd = 0 };
+        _plain = new Texture2D(device, 1, 1);
+        TexelStore.InWindowOrder(_plain);
+        _plain.SetData([Microsoft.Xna.Framework.Color.White]);
         if (!OperatingSystem.IsLinux()) return;
         try
         {
@@ -57,15 +69,27 @@ public sealed class QuadRenderer : IDisposable
         }
     }
 
+    /// <summary>Draws every pixel anew, as a picture to compare with one that was drawn only where it changed.</summary>
+    public bool Whole { get; set; }
+
+    /// <summary>Whether the last picture was drawn only where it changed.</summary>
+    public bool DrewChanges { get; private set; }
+
     public void Draw(DrawList list)
     {
         DropUnused(list);
-        if (!FindHidden(list)) _device.Clear(new Microsoft.Xna.Framework.Color(Engine.Color.Ink.R, Engine.Color.Ink.G, Engine.Color.Ink.B));
+        bool covered = FindHidden(list);
+        var (width, height) = (_device.Viewport.Width, _device.Viewport.Height);
+        var window = new Bounds(Vector2.Zero, new Vector2(width, height));
+        bool onCanvas = DrewChanges = !Whole && OnCanvas(list, covered, width, height);
+        _window[0] = window;
+        var boxes = onCanvas ? _damage.Boxes : _window;
+        if (onCanvas) _device.SetRenderTarget(_canvas);
         (_device.DepthStencilState, _device.RasterizerState) = (DepthStencilState.None, _clipped);
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, Display.Size.X, Display.Size.Y, 0, -1, 1);
+        if (!covered) Clear(boxes, onCanvas);
 
-        var window = new Bounds(Vector2.Zero, new Vector2(_device.Viewport.Width, _device.Viewport.Height));
         var corners = list.Vertices.AsSpan();
         for (int i = 0; i < list.Batches.Count; i++)
         {
@@ -80,14 +104,29 @@ public sealed class QuadRenderer : IDisposable
             _effect.CurrentTechnique.Passes[0].Apply();
 
             // Within the scissor, cutting a quad leaves the same pixels with the same texels.
-            var box = new Bounds(Vector2.Max(window.Min, new Vector2(scissor.Left, scissor.Top)), Vector2.Min(window.Max, new Vector2(scissor.Right, scissor.Bottom)));
+            var inside = new Bounds(Vector2.Max(window.Min, new Vector2(scissor.Left, scissor.Top)), Vector2.Min(window.Max, new Vector2(scissor.Right, scissor.Bottom)));
             int made = 0;
             for (int q = first; q < first + count; q++)
             {
                 if (_hidden[q]) continue;
-                if (_triangles.Length < made + 6) Array.Resize(ref _triangles, _triangles.Length * 2);
                 var quad = corners.Slice(q * 4, 4);
-                if (Cut(quad, box, _triangles.AsSpan(made, 6)) is int added)
+                var reach = Reach(quad);
+                if (Upright(quad))
+                {
+                    foreach (var box in boxes)
+                    {
+                        if (!box.Overlaps(reach)) continue;
+                        if (_triangles.Length < made + 6) Array.Resize(ref _triangles, _triangles.Length * 2);
+                        made += Cut(quad, new Bounds(Vector2.Max(inside.Min, box.Min), Vector2.Min(inside.Max, box.Max)), _triangles.AsSpan(made, 6)) ?? 0;
+                    }
+
+                    continue;
+                }
+
+                // A turned quad is drawn whole, so it is drawn where anything it covers changed, which then changed wholly.
+                if (onCanvas && !_damage.Touches(reach)) continue;
+                if (_triangles.Length < made + 6) Array.Resize(ref _triangles, _triangles.Length * 2);
+                if (Cut(quad, inside, _triangles.AsSpan(made, 6)) is int added)
                 {
                     made += added;
                     continue;
@@ -102,7 +141,92 @@ public sealed class QuadRenderer : IDisposable
 
             Triangles(made);
         }
+
+        if (onCanvas) Show(width, height);
     }
+
+    /// <summary>
+    /// Whether the picture is drawn on the canvas, where only what changed since the last one is drawn again, and the canvas
+    /// then copied to the window. A picture that changes nearly everywhere, as a level's when its camera moves, goes straight
+    /// to the window, since the copy would only add to it.
+    /// </summary>
+    private bool OnCanvas(DrawList list, bool covered, int width, int height)
+    {
+        _damage.Measure(list, _hidden, !covered, width, height);
+        if (_damage.Share > MostChanged || list.Batches.Count == 0)
+        {
+            _canvasHolds = false;
+            if (++_framesStraight > FramesKept && _canvas is not null)
+            {
+                _canvas.Dispose();
+                _canvas = null;
+            }
+
+            return false;
+        }
+
+        _framesStraight = 0;
+        if (_canvas is null || _canvas.Width != width || _canvas.Height != height)
+        {
+            _canvas?.Dispose();
+            _canvas = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            TexelStore.InWindowOrder(_canvas);
+            _canvasHolds = false;
+        }
+
+        if (!_canvasHolds) _damage.ChangeAll();
+        _canvasHolds = true;
+        return true;
+    }
+
+    /// <summary>Clears the boxes to the window's colour: the whole window at once, or on the canvas, a quad to each box.</summary>
+    private void Clear(IReadOnlyList<Bounds> boxes, bool onCanvas)
+    {
+        var ink = new Microsoft.Xna.Framework.Color(Engine.Color.Ink.R, Engine.Color.Ink.G, Engine.Color.Ink.B);
+        if (!onCanvas)
+        {
+            _device.Clear(ink);
+            return;
+        }
+
+        (_device.BlendState, _device.ScissorRectangle, _effect.Texture, _effect.FogEnabled) = (BlendState.Opaque, _device.Viewport.Bounds, _plain, false);
+        _effect.CurrentTechnique.Passes[0].Apply();
+        int made = 0;
+        foreach (var box in boxes)
+        {
+            if (_triangles.Length < made + 6) Array.Resize(ref _triangles, _triangles.Length * 2);
+            Rectangle(box, ink.PackedValue, new Bounds(Vector2.Zero, Vector2.One), _triangles.AsSpan(made, 6));
+            made += 6;
+        }
+
+        Triangles(made);
+    }
+
+    /// <summary>Copies the canvas to the window, texel for pixel.</summary>
+    private void Show(int width, int height)
+    {
+        _device.SetRenderTarget(null);
+        (_device.BlendState, _device.SamplerStates[0], _device.ScissorRectangle) = (BlendState.Opaque, SamplerState.PointClamp, new Rectangle(0, 0, width, height));
+        (_effect.Texture, _effect.FogEnabled) = (_canvas, false);
+        _effect.CurrentTechnique.Passes[0].Apply();
+        Rectangle(new Bounds(Vector2.Zero, new Vector2(width, height)), uint.MaxValue, new Bounds(Vector2.Zero, Vector2.One), _triangles);
+        Triangles(6);
+    }
+
+    private static void Rectangle(Bounds box, uint color, Bounds uv, Span<Vertex> into) => Put(
+        new Vertex(box.Min, color, uv.Min), new Vertex(new Vector2(box.Max.X, box.Min.Y), color, new Vector2(uv.Max.X, uv.Min.Y)),
+        new Vertex(box.Max, color, uv.Max), new Vertex(new Vector2(box.Min.X, box.Max.Y), color, new Vector2(uv.Min.X, uv.Max.Y)), into);
+
+    /// <summary>Whether a quad's sides run along the window's.</summary>
+    internal static bool Upright(ReadOnlySpan<Vertex> quad)
+    {
+        var (a, b, c, d) = (quad[0].Position, quad[1].Position, quad[2].Position, quad[3].Position);
+        return (a.X == d.X && b.X == c.X && a.Y == b.Y && c.Y == d.Y) || (a.X == b.X && c.X == d.X && a.Y == d.Y && b.Y == c.Y);
+    }
+
+    private static Bounds Reach(ReadOnlySpan<Vertex> quad) =>
+        new(Vector2.Min(Vector2.Min(quad[0].Position, quad[1].Position), Vector2.Min(quad[2].Position, quad[3].Position)),
+            Vector2.Max(Vector2.Max(quad[0].Position, quad[1].Position), Vector2.Max(quad[2].Position, quad[3].Position)));
 
     /// <summary>
     /// Puts a quad as its two triangles, cut to the box if it is upright. Tells how many corners that made, none if nothing
@@ -115,9 +239,7 @@ public sealed class QuadRenderer : IDisposable
             Vector2.Max(Vector2.Max(a.Position, b.Position), Vector2.Max(c.Position, d.Position)));
         if (min.X < box.Min.X || min.Y < box.Min.Y || max.X > box.Max.X || max.Y > box.Max.Y)
         {
-            bool upright = (a.Position.X == d.Position.X && b.Position.X == c.Position.X && a.Position.Y == b.Position.Y && c.Position.Y == d.Position.Y)
-                || (a.Position.X == b.Position.X && c.Position.X == d.Position.X && a.Position.Y == d.Position.Y && b.Position.Y == c.Position.Y);
-            if (!upright) return null;
+            if (!Upright(quad)) return null;
             var (low, high) = (Vector2.Max(min, box.Min), Vector2.Min(max, box.Max));
             if (low.X >= high.X || low.Y >= high.Y) return 0;
 
@@ -168,6 +290,8 @@ public sealed class QuadRenderer : IDisposable
         foreach (var (texture, _) in _pages.Values) texture.Dispose();
         _effect.Dispose();
         _clipped.Dispose();
+        _plain.Dispose();
+        _canvas?.Dispose();
     }
 
     private const int MallocMmapThreshold = -3;
@@ -222,8 +346,7 @@ public sealed class QuadRenderer : IDisposable
                     continue;
                 }
 
-                bool square = (a.X == d.X && b1.X == c.X && a.Y == b1.Y && c.Y == d.Y) || (a.X == b1.X && c.X == d.X && a.Y == d.Y && b1.Y == c.Y);
-                if (batch.Opaque && square) open -= Cover(min, max, width, height);
+                if (batch.Opaque && Upright(corners.Slice(q * 4, 4))) open -= Cover(min, max, width, height);
             }
         }
 

@@ -55,6 +55,9 @@ harm.SetAction(given => Harm.Run(Chosen(given), given.GetValue(seconds), given.G
 var only = new Option<string?>("--level") { Description = "Measure only this level in the window, and the menu" };
 var bench = new Command("bench", "Measure speed and memory") { only };
 bench.SetAction(given => Bench.Run(given.GetValue(only)));
+var redrawSeconds = new Option<float>("--seconds") { Description = "Of the idle menu", DefaultValueFactory = _ => 20 };
+var redraw = new Command("redraw", "Check that pictures drawn only where they changed are those drawn whole") { names, redrawSeconds };
+redraw.SetAction(given => Redraw.Check(given.GetValue(names) is { Length: > 0 } chosen ? chosen : ["tutorial", "snow-4"], given.GetValue(redrawSeconds)) ? 0 : 1);
 var level = new Argument<string>("LEVEL");
 var popups = new Option<bool>("--popups");
 var visit = new Command(Bench.VisitCommand) { level, popups };
@@ -71,7 +74,7 @@ victim.SetAction(given => Kills.SaveUntilKilled(given.GetValue(folder)!));
 
 try
 {
-    return new RootCommand("Plays Tumbleshot without a player.") { routes, campaign, monkey, harm, bench, visit, bare, kills, victim, shots, map, poses }
+    return new RootCommand("Plays Tumbleshot without a player.") { routes, campaign, monkey, harm, bench, redraw, visit, bare, kills, victim, shots, map, poses }
         .Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
 catch (PlaytestException error)

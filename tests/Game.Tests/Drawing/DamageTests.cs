@@ -1,0 +1,131 @@
+using Tumbleshot.Desktop;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Tumbleshot.Game.Tests.Drawing;
+
+/// <summary>Only the tiles where a picture differs from the last are drawn again, so none that differs may be missed.</summary>
+public sealed class DamageTests
+{
+    private const int Width = 1280, Height = 768, Tile = Damage.Tile;
+    private static readonly AtlasPage s_page = new("test", 256, 256);
+
+    [Fact]
+    public void OnlyTheTilesWhereThePictureChangedAreDrawnAgain()
+    {
+        var damage = new Damage();
+        var still = new Bounds(new(100, 100), new(900, 500));
+        Measure(damage, Picture((still, Color.White), (Box(2, 1), Color.White)));
+        Assert.Equal(1, damage.Share);
+
+        Measure(damage, Picture((still, Color.White), (Box(2, 1), Color.White)));
+        Assert.Equal(0, damage.Share);
+        Assert.Empty(damage.Boxes);
+
+        // Moved, and another recoloured: their old and new tiles, however many quads lie under them.
+        Measure(damage, Picture((still, Color.White), (Box(15, 9), Color.White)));
+        Assert.Equal(Tiles((2, 1), (15, 9)), Changed(damage));
+
+        Measure(damage, Picture((still, Color.White), (Box(15, 9), new Color(1, 0, 0))));
+        Assert.Equal(Tiles((15, 9)), Changed(damage));
+
+        // Quads apart from one another may come in any order; those that overlap make another picture in another.
+        Measure(damage, Picture((Box(15, 9), new Color(1, 0, 0)), (still, Color.White)));
+        Assert.Empty(damage.Boxes);
+
+        Measure(damage, Picture((still, Color.White), (Box(2, 1), Color.White)));
+        Measure(damage, Picture((Box(2, 1), Color.White), (still, Color.White)));
+        Assert.Equal(Tiles((2, 1)), Changed(damage));
+    }
+
+    [Fact]
+    public void ATurnedQuadIsDrawnWholeSoAnyChangeUnderItChangesAllThatItReaches()
+    {
+        var damage = new Damage();
+        Measure(damage, UnderADiamond(Box(3, 3)));
+        Measure(damage, UnderADiamond(Box(3, 3)));
+        Assert.Empty(damage.Boxes);
+
+        Measure(damage, UnderADiamond(Box(4, 3)));
+        var changed = Changed(damage);
+        // The diamond reaches from tile 1 to tile 4 each way.
+        for (int x = 1; x <= 4; x++)
+        {
+            for (int y = 1; y <= 4; y++) Assert.Contains((x, y), changed);
+        }
+
+        Assert.Equal(16, changed.Count);
+
+        static DrawList UnderADiamond(Bounds small)
+        {
+            var list = Picture((small, Color.White));
+            var (centre, reach) = (new Vector2(3 * Tile, 3 * Tile), 1.9f * Tile);
+            list.Quad(s_page, new Corner(centre - new Vector2(reach, 0), Vector2.Zero, Color.White), new Corner(centre - new Vector2(0, reach), Vector2.UnitX, Color.White),
+                new Corner(centre + new Vector2(reach, 0), Vector2.One, Color.White), new Corner(centre + new Vector2(0, reach), Vector2.UnitY, Color.White));
+            return list;
+        }
+    }
+
+    [Fact]
+    public void TheBoxesHoldEveryChangedTileOnceAndNothingElse()
+    {
+        var (damage, random) = (new Damage(), new Random(7));
+        // Each quad its own colour, so that no two can stand in for one another.
+        var colours = Enumerable.Range(0, 60).Select(i => new Color(i / 60f, 0, 0)).ToArray();
+        var before = colours.Select(_ => Box(random.Next(Width / Tile), random.Next(Height / Tile))).ToArray();
+        Measure(damage, Picture([.. before.Zip(colours)]));
+        for (int round = 0; round < 20; round++)
+        {
+            var after = before.Select(box => random.Next(4) == 0 ? Box(random.Next(Width / Tile), random.Next(Height / Tile)) : box).ToArray();
+            Measure(damage, Picture([.. after.Zip(colours)]));
+
+            var expected = new HashSet<(int, int)>();
+            foreach (var (old, now) in before.Zip(after).Where(pair => pair.First != pair.Second))
+            {
+                expected.Add(TileOf(old));
+                expected.Add(TileOf(now));
+            }
+
+            var changed = Changed(damage);
+            Assert.Equal(expected, changed);
+            Assert.Equal(changed.Count / (float)(Width / Tile * (Height / Tile)), damage.Share, 5);
+            before = after;
+        }
+    }
+
+    private static void Measure(Damage damage, DrawList list) =>
+        damage.Measure(list, new bool[list.Vertices.Count / 4], cleared: true, Width, Height);
+
+    private static DrawList Picture(params (Bounds Box, Color Color)[] quads)
+    {
+        var list = new DrawList { Tint = Color.White, Transform = System.Numerics.Matrix3x2.Identity, Clip = new Bounds(Vector2.Zero, new Vector2(Width, Height)) };
+        foreach (var (box, color) in quads)
+        {
+            list.Quad(s_page, new Corner(box.Min, Vector2.Zero, color), new Corner(new Vector2(box.Max.X, box.Min.Y), Vector2.UnitX, color),
+                new Corner(box.Max, Vector2.One, color), new Corner(new Vector2(box.Min.X, box.Max.Y), Vector2.UnitY, color));
+        }
+
+        return list;
+    }
+
+    /// <summary>A small quad inside one tile.</summary>
+    private static Bounds Box(int column, int row) => new(new(column * Tile + 10, row * Tile + 10), new(column * Tile + 30, row * Tile + 30));
+
+    private static (int, int) TileOf(Bounds box) => ((int)(box.Min.X / Tile), (int)(box.Min.Y / Tile));
+
+    private static HashSet<(int, int)> Tiles(params (int, int)[] tiles) => [.. tiles];
+
+    /// <summary>The tiles that the boxes hold, each held by one box only.</summary>
+    private static HashSet<(int, int)> Changed(Damage damage)
+    {
+        var tiles = new HashSet<(int, int)>();
+        foreach (var box in damage.Boxes)
+        {
+            for (int y = (int)box.Min.Y; y < box.Max.Y; y += Tile)
+            {
+                for (int x = (int)box.Min.X; x < box.Max.X; x += Tile) Assert.True(tiles.Add((x / Tile, y / Tile)), "Two boxes hold one tile.");
+            }
+        }
+
+        return tiles;
+    }
+}

@@ -1,0 +1,63 @@
+using Tumbleshot.Desktop;
+
+namespace Tumbleshot.Playtest;
+
+/// <summary>Checks that a picture drawn only where it changed is the picture drawn whole, in the menu and along levels.</summary>
+internal static class Redraw
+{
+    /// <summary>Frames between two that are compared: drawing twice and reading the window back is slow.</summary>
+    private const int Every = 7;
+
+    /// <summary>
+    /// Cut into tiles, a quad's texture coordinates are found again at each cut, a hair apart from those between its corners,
+    /// so its filtered texels may differ by a few steps along the cuts; and the edge of a moving quad that falls just between
+    /// two rows of pixels may be rounded to the other. A tile left as it was while what lies in it moved differs far more.
+    /// </summary>
+    private const float MostPixelsApart = .001f;
+
+    public static bool Check(IEnumerable<string> levels, float seconds)
+    {
+        using var window = new Photographer();
+        bool same = Compare(window, "menu", host => host.LaunchMenu().ReturnFrom(8, won: null), host => host.Wait(seconds));
+        same &= Compare(window, "menu and popups", host => host.LaunchMenu().ReturnFrom(8, won: null), host =>
+        {
+            foreach (var popup in Enum.GetValues<PopupType>())
+            {
+                MainController.OpenPopup(popup);
+                host.Wait(1.5f);
+                MainController.ClosePopup(popup);
+                host.Wait(0.5f);
+            }
+        });
+        foreach (string level in levels)
+        {
+            var route = Route.Load(level);
+            same &= Compare(window, level, host => host.LaunchAt(level, route.Weapon), host => route.Play(host));
+        }
+
+        return same;
+    }
+
+    private static bool Compare(Photographer window, string what, Action<Host> enter, Action<Host> play)
+    {
+        using var host = new Host { Picture = new DrawList { CutsOpaque = true } };
+        enter(host);
+        var (compared, changes, most, over, frame) = (0, 0, 0, 0, 0);
+        host.Watcher = () =>
+        {
+            if (++frame % Every != 0)
+            {
+                window.Show(host.Picture);
+                return;
+            }
+
+            var (difference, pixels, onlyChanges) = window.Compare(host.Picture);
+            (compared, changes, most, over) = (compared + 1, changes + (onlyChanges ? 1 : 0), Math.Max(most, difference), Math.Max(over, pixels));
+        };
+        play(host);
+        bool same = over <= Display.Size.X * Display.Size.Y * MostPixelsApart;
+        Console.WriteLine($"{what}: {compared} pictures compared, {changes} of them drawn where they changed; "
+            + $"at most {most}/255 apart in a channel, at most {over} pixels more than 2/255 apart (tolerance {MostPixelsApart:P1} of the pixels){(same ? "" : ": DIFFERENT")}");
+        return same;
+    }
+}
