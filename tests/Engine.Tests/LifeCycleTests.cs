@@ -98,6 +98,7 @@ public sealed class LifeCycleTests : EngineTest
         var old = Create("{ name: old, Probe: { notes: unload }, children: [{ name: kept, Probe: { notes: [disable, unload] } }] }");
         var kept = old["kept"];
         kept.KeepAcrossScenes();
+        Assets.Template("lamp").Build();
 
         Scenes.Open(new Template("new", Yaml.Parse("Probe: { notes: create }")));
         Assert.Equal("", Heard());
@@ -107,6 +108,8 @@ public sealed class LifeCycleTests : EngineTest
         Assert.True(kept.ActiveInTree);
         // The frame just run was the new scene's first, and what the old one drew last is not counted as the new one's.
         Assert.Equal(Time.FrameCount, Scenes.OpenedOn);
+        // What the old scene expanded is not kept for a scene that may never ask for it.
+        Assert.DoesNotContain(Assets.TemplatesInUse, template => template.Name == "lamp");
     }
 
     [Fact]

@@ -48,6 +48,18 @@ public static class Assets
         Layers.Read(library.Require("config/world"));
     }
 
+    /// <summary>
+    /// Forgets the trees that templates and skeletons were expanded into, when a scene closes: those of the next scene are
+    /// expanded again while the screen is covered, and those of a scene left behind, such as every popup of the menu, are
+    /// not kept for good.
+    /// </summary>
+    internal static void ForgetExpanded()
+    {
+        s_templates.Clear();
+        s_skeletons.Clear();
+        Expander = new Expander(Library);
+    }
+
     /// <summary>A sprite by its name, which may follow a folder, as in "weapons/weapon-3".</summary>
     public static Sprite? FindSprite(string name) => Atlas.Sprites.GetValueOrDefault(name[(name.LastIndexOf('/') + 1)..]);
 

@@ -59,6 +59,7 @@ public static class Scenes
         if (s_next is not { } next) return;
         s_next = null;
         Empty(Root);
+        Assets.ForgetExpanded();
         (CurrentName, OpenedOn) = (next.Name, Time.FrameCount + 1);
         Runtime.Guard(next, static scene => scene.Create());
     }
