@@ -29,6 +29,20 @@ public sealed class QuadRenderer : IDisposable
     /// <summary>A picture that changes more of the window than this share of it is drawn whole.</summary>
     private const float MostChanged = .5f;
 
+    private const int GlRgba = 0x1908, GlUnsignedByte = 0x1401;
+
+    private readonly BlendState _alphaOnly = new()
+    {
+        ColorWriteChannels = ColorWriteChannels.Alpha,
+        ColorSourceBlend = Blend.One,
+        AlphaSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.Zero,
+        AlphaDestinationBlend = Blend.Zero
+    };
+
+    private static readonly unsafe delegate* unmanaged<int, int, int, int, int, int, void*, void> s_readPixels =
+        (delegate* unmanaged<int, int, int, int, int, int, void*, void>)Sdl.GlFunction("glReadPixels");
+
     private static readonly VertexDeclaration s_layout = new(
         new VertexElement(0, VertexElementFormat.Vector2, VertexElementUsage.Position, 0),
         new VertexElement(8, VertexElementFormat.Color, VertexElementUsage.Color, 0),
@@ -41,9 +55,8 @@ public sealed class QuadRenderer : IDisposable
     private readonly Damage _damage = new();
     private readonly Bounds[] _window = new Bounds[1];
     private readonly Texture2D _plain;
-    private RenderTarget2D? _canvas;
-    private bool _canvasHolds;
-    private int _framesStraight;
+    private readonly bool _software;
+    private byte _mark;
     private bool[] _covered = [];
     private bool[] _hidden = [];
     private Vertex[] _triangles = new Vertex[6 * 1024];
@@ -56,6 +69,7 @@ public sealed class QuadRenderer : IDisposable
         _plain = new Texture2D(device, 1, 1);
         TexelStore.InWindowOrder(_plain);
         _plain.SetData([Microsoft.Xna.Framework.Color.White]);
+        _software = Software();
         if (!OperatingSystem.IsLinux()) return;
         try
         {
@@ -81,14 +95,13 @@ public sealed class QuadRenderer : IDisposable
         bool covered = FindHidden(list);
         var (width, height) = (_device.Viewport.Width, _device.Viewport.Height);
         var window = new Bounds(Vector2.Zero, new Vector2(width, height));
-        bool onCanvas = DrewChanges = !Whole && OnCanvas(list, covered, width, height);
+        bool changes = DrewChanges = OnlyChanges(list, covered, width, height);
         _window[0] = window;
-        var boxes = onCanvas ? _damage.Boxes : _window;
-        if (onCanvas) _device.SetRenderTarget(_canvas);
+        var boxes = changes ? _damage.Boxes : _window;
         (_device.DepthStencilState, _device.RasterizerState) = (DepthStencilState.None, _clipped);
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, Display.Size.X, Display.Size.Y, 0, -1, 1);
-        if (!covered) Clear(boxes, onCanvas);
+        if (!covered) Clear(boxes, changes);
 
         var corners = list.Vertices.AsSpan();
         for (int i = 0; i < list.Batches.Count; i++)
@@ -124,7 +137,7 @@ public sealed class QuadRenderer : IDisposable
                 }
 
                 // A turned quad is drawn whole, so it is drawn where anything it covers changed, which then changed wholly.
-                if (onCanvas && !_damage.Touches(reach)) continue;
+                if (changes && !_damage.Touches(reach)) continue;
                 if (_triangles.Length < made + 6) Array.Resize(ref _triangles, _triangles.Length * 2);
                 if (Cut(quad, inside, _triangles.AsSpan(made, 6)) is int added)
                 {
@@ -142,48 +155,62 @@ public sealed class QuadRenderer : IDisposable
             Triangles(made);
         }
 
-        if (onCanvas) Show(width, height);
+        if (_software) Mark();
     }
 
     /// <summary>
-    /// Whether the picture is drawn on the canvas, where only what changed since the last one is drawn again, and the canvas
-    /// then copied to the window. A picture that changes nearly everywhere, as a level's when its camera moves, goes straight
-    /// to the window, since the copy would only add to it.
+    /// Whether only what changed since the last picture is drawn, into the window's back buffer that still holds it. A
+    /// picture that changes nearly everywhere, as a level's when its camera moves, is drawn whole, since cutting every quad
+    /// to the changed parts would only add to it.
     /// </summary>
-    private bool OnCanvas(DrawList list, bool covered, int width, int height)
+    private bool OnlyChanges(DrawList list, bool covered, int width, int height)
     {
         _damage.Measure(list, _hidden, !covered, width, height);
-        if (_damage.Share > MostChanged || list.Batches.Count == 0)
-        {
-            _canvasHolds = false;
-            if (++_framesStraight > FramesKept && _canvas is not null)
-            {
-                _canvas.Dispose();
-                _canvas = null;
-            }
-
-            return false;
-        }
-
-        _framesStraight = 0;
-        if (_canvas is null || _canvas.Width != width || _canvas.Height != height)
-        {
-            _canvas?.Dispose();
-            _canvas = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            TexelStore.InWindowOrder(_canvas);
-            _canvasHolds = false;
-        }
-
-        if (!_canvasHolds) _damage.ChangeAll();
-        _canvasHolds = true;
-        return true;
+        return !Whole && _damage.Share <= MostChanged && list.Batches.Count > 0 && Marked();
     }
 
-    /// <summary>Clears the boxes to the window's colour: the whole window at once, or on the canvas, a quad to each box.</summary>
-    private void Clear(IReadOnlyList<Bounds> boxes, bool onCanvas)
+    /// <summary>
+    /// Whether the back buffer still holds the last picture. A driver may hand over a buffer of a picture further back, or a
+    /// new one when the window's size changes; so each picture leaves a mark in the alpha of its lower left pixel, which the
+    /// window does not show, and the mark must be there when the next begins. The driver counts rows from the bottom, so that
+    /// pixel is there whatever size its buffer has, even while the window's new size is yet to be told. Reading a pixel back would stall a graphics card, so
+    /// only where the processor draws is this asked, and there the last swap has already waited for the picture.
+    /// </summary>
+    private unsafe bool Marked()
+    {
+        if (_mark == 0 || s_readPixels == null) return false;
+        uint pixel = 0;
+        s_readPixels(0, 0, 1, 1, GlRgba, GlUnsignedByte, &pixel);
+        return pixel >> 24 == _mark;
+    }
+
+    /// <summary>Leaves the next mark in the lower left pixel's alpha, changing nothing that shows.</summary>
+    private void Mark()
+    {
+        _mark = (byte)(_mark % 254 + 1);
+        (_device.BlendState, _device.ScissorRectangle, _effect.Texture, _effect.FogEnabled) = (_alphaOnly, _device.Viewport.Bounds, _plain, false);
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _device.Viewport.Width, _device.Viewport.Height, 0, -1, 1);
+        _effect.CurrentTechnique.Passes[0].Apply();
+        var corner = new Vector2(0, _device.Viewport.Height - 1);
+        Rectangle(new Bounds(corner, corner + Vector2.One), (uint)_mark << 24 | 0xFFFFFF, new Bounds(Vector2.Zero, Vector2.One), _triangles);
+        Triangles(6);
+    }
+
+    /// <summary>Whether the window is drawn by the processor, as the GL context's renderer tells.</summary>
+    private static unsafe bool Software()
+    {
+        const int Renderer = 0x1F01;
+        var name = (delegate* unmanaged<int, nint>)Sdl.GlFunction("glGetString");
+        string renderer = name == null ? "" : System.Runtime.InteropServices.Marshal.PtrToStringUTF8(name(Renderer)) ?? "";
+        return renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>Clears the boxes to the window's colour: the whole window at once, or where only changes are drawn, a quad to each box.</summary>
+    private void Clear(IReadOnlyList<Bounds> boxes, bool changes)
     {
         var ink = new Microsoft.Xna.Framework.Color(Engine.Color.Ink.R, Engine.Color.Ink.G, Engine.Color.Ink.B);
-        if (!onCanvas)
+        if (!changes)
         {
             _device.Clear(ink);
             return;
@@ -200,17 +227,6 @@ public sealed class QuadRenderer : IDisposable
         }
 
         Triangles(made);
-    }
-
-    /// <summary>Copies the canvas to the window, texel for pixel.</summary>
-    private void Show(int width, int height)
-    {
-        _device.SetRenderTarget(null);
-        (_device.BlendState, _device.SamplerStates[0], _device.ScissorRectangle) = (BlendState.Opaque, SamplerState.PointClamp, new Rectangle(0, 0, width, height));
-        (_effect.Texture, _effect.FogEnabled) = (_canvas, false);
-        _effect.CurrentTechnique.Passes[0].Apply();
-        Rectangle(new Bounds(Vector2.Zero, new Vector2(width, height)), uint.MaxValue, new Bounds(Vector2.Zero, Vector2.One), _triangles);
-        Triangles(6);
     }
 
     private static void Rectangle(Bounds box, uint color, Bounds uv, Span<Vertex> into) => Put(
@@ -290,8 +306,8 @@ public sealed class QuadRenderer : IDisposable
         foreach (var (texture, _) in _pages.Values) texture.Dispose();
         _effect.Dispose();
         _clipped.Dispose();
+        _alphaOnly.Dispose();
         _plain.Dispose();
-        _canvas?.Dispose();
     }
 
     private const int MallocMmapThreshold = -3;
