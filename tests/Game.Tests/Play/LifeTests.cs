@@ -79,7 +79,7 @@ public sealed class LifeTests
     [InlineData("restart", QuitGameReason.Restart, 0)]
     [InlineData("home", QuitGameReason.Back, 0)]
     [InlineData("skip", QuitGameReason.Skip, 1)]
-    public void EscPausesAndResumesAndEachWayOutSetsTimeGoing(string button, QuitGameReason reason, int nextLevel)
+    public void EscPausesAndResumesAndEachWayOutSetsTimeGoingWhateverEscDoesThen(string button, QuitGameReason reason, int nextLevel)
     {
         using var host = Enter();
         var quits = GameController.quitEvent.Record();
@@ -90,6 +90,9 @@ public sealed class LifeTests
         }
 
         host.Click($"actions/{button}");
+        // Paused again while its iris closes, the level would stand halfway out.
+        host.Until(() => quits.Count > 0);
+        host.Press(Key.Escape);
         var hero = Hero;
         host.Until(() => !hero.IsAlive);
         Assert.Equal([reason], quits);

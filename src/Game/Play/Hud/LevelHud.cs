@@ -26,8 +26,9 @@ public abstract class LevelHud : Component
 
     public void ShowPanelPauseOnclick()
     {
-        // A win is saved when the goal is touched; leaving before it is settled would count it without paying it.
-        if (MainModel.isInvulnerable) return;
+        // A win is saved when the goal is touched; leaving before it is settled would count it without paying it. Once the
+        // level is being left, a pause would only stop its iris halfway.
+        if (MainModel.isInvulnerable || GameController.Leaving) return;
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
         m_panelPause.Active = true;
     }
