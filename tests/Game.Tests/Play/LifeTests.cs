@@ -100,6 +100,17 @@ public sealed class LifeTests
     }
 
     [Fact]
+    public void EscWhileTheIrisOpensLetsItOpen()
+    {
+        using var host = new Host().Launch();
+        Catalogue.Provider = new OneLevel($"use: level-meadow\nterrain: |\n{string.Concat(Flat.Split('\n').Select(row => $"  {row}\n"))}");
+        host.UntilRaised(GameController.levelLoadedEvent);
+        host.Press(Key.Escape);
+        host.UntilRaised(GameController.readyEvent, 5);
+        Assert.Equal(1, Time.Scale);
+    }
+
+    [Fact]
     public void LosingTheNetworkStopsTheGameAndHavingItLeavesSlowMotionAlone()
     {
         using var host = Enter();

@@ -26,9 +26,9 @@ public abstract class LevelHud : Component
 
     public void ShowPanelPauseOnclick()
     {
-        // A win is saved when the goal is touched; leaving before it is settled would count it without paying it. Once the
-        // level is being left, a pause would only stop its iris halfway.
-        if (MainModel.isInvulnerable || GameController.Leaving) return;
+        // A win is saved when the goal is touched; leaving before it is settled would count it without paying it. Before the
+        // iris has opened, or once it closes, a pause would stop it halfway, with the panel out of reach behind it.
+        if (MainModel.isInvulnerable || !m_ready) return;
         SoundManager.PlaySound(GameConstant.AUDIO_CLICK);
         m_panelPause.Active = true;
     }

@@ -6,9 +6,6 @@ public static partial class GameController
     /// <summary>The level lives on while the iris closes, but its outcome is settled and nothing may change it.</summary>
     private static bool s_leaving;
 
-    /// <summary>Whether the level is being left, its iris closing.</summary>
-    public static bool Leaving => s_leaving;
-
     public static void Quit(QuitGameReason reason)
     {
         if (s_leaving) return;
