@@ -51,11 +51,13 @@ internal sealed class TerrainMesh
             }
         }
 
+        // The soil shows nothing but the fill's texels, all opaque where the fill has no clear or soft edge of its own.
+        bool solid = list.CutsOpaque && _fill.Core is { } core && core.Min == Vector2.Zero && core.Max == Vector2.One && list.Tint.A >= 1;
         for (var coat = Coat.Props; coat <= Coat.Lip; coat++)
         {
             foreach (var chunk in _seen)
             {
-                foreach (var (page, a, b, c, d) in chunk[coat]) list.Quad(page, a, b, c, d);
+                foreach (var (page, a, b, c, d) in chunk[coat]) list.Quad(page, a, b, c, d, opaque: solid && coat == Coat.Soil);
             }
         }
 
