@@ -10,8 +10,8 @@ internal static class Redraw
 
     /// <summary>
     /// Cut into tiles, a quad's texture coordinates are found again at each cut, a hair apart from those between its corners,
-    /// so its filtered texels may differ by a few steps along the cuts; and the edge of a moving quad that falls just between
-    /// two rows of pixels may be rounded to the other. A tile left as it was while what lies in it moved differs far more.
+    /// so its filtered texels may differ by a few steps along the cuts. A tile left as it was while what lies in it moved
+    /// differs far more.
     /// </summary>
     private const float MostPixelsApart = .001f;
 
