@@ -20,9 +20,6 @@ public sealed class QuadRenderer : IDisposable
     /// <summary>A page that so many frames have not drawn is dropped even within a scene, such as one of a popup that has closed.</summary>
     private const int FramesIdle = 300;
 
-    /// <summary>The side in pixels of the squares in which the window's cover by opaque quads is kept.</summary>
-    private const int Cell = 16;
-
     /// <summary>Smaller quads are drawn without asking whether they are hidden, as the asking would cost more than it saves.</summary>
     private const float LeastHiddenPixels = 64 * 64;
 
@@ -57,10 +54,10 @@ public sealed class QuadRenderer : IDisposable
     private readonly Texture2D _plain;
     private readonly bool _software;
     private byte _mark;
-    private bool[] _covered = [];
+    private readonly Cover _cover = new();
     private bool[] _hidden = [];
+    private Bounds[] _open = [];
     private Vertex[] _triangles = new Vertex[6 * 1024];
-    private int _columns, _rows;
 
     public QuadRenderer(GraphicsDevice device)
     {
@@ -126,11 +123,14 @@ public sealed class QuadRenderer : IDisposable
                 var reach = Reach(quad);
                 if (Upright(quad))
                 {
+                    // What opaque quads in front cover wholly need not be drawn.
+                    var open = _open[q];
                     foreach (var box in boxes)
                     {
-                        if (!box.Overlaps(reach)) continue;
+                        if (!box.Overlaps(reach) || !box.Overlaps(open)) continue;
                         if (_triangles.Length < made + 6) Array.Resize(ref _triangles, _triangles.Length * 2);
-                        made += Cut(quad, new Bounds(Vector2.Max(inside.Min, box.Min), Vector2.Min(inside.Max, box.Max)), _triangles.AsSpan(made, 6)) ?? 0;
+                        var within = new Bounds(Vector2.Max(Vector2.Max(inside.Min, box.Min), open.Min), Vector2.Min(Vector2.Min(inside.Max, box.Max), open.Max));
+                        made += Cut(quad, within, _triangles.AsSpan(made, 6)) ?? 0;
                     }
 
                     continue;
@@ -328,14 +328,14 @@ public sealed class QuadRenderer : IDisposable
     private bool FindHidden(DrawList list)
     {
         var (width, height) = (_device.Viewport.Width, _device.Viewport.Height);
-        (_columns, _rows) = ((width + Cell - 1) / Cell, (height + Cell - 1) / Cell);
-        if (_covered.Length < _columns * _rows) _covered = new bool[_columns * _rows];
-        Array.Clear(_covered);
-        int quads = list.Vertices.Count / 4, open = _columns * _rows;
-        if (_hidden.Length < quads) _hidden = new bool[Math.Max(quads, _hidden.Length * 2)];
+        _cover.Reset(width, height);
+        int quads = list.Vertices.Count / 4;
+        if (_hidden.Length < quads) (_hidden, _open) = (new bool[Math.Max(quads, _hidden.Length * 2)], new Bounds[Math.Max(quads, _hidden.Length * 2)]);
         Array.Clear(_hidden, 0, quads);
+        Array.Fill(_open, new Bounds(Vector2.Zero, new Vector2(width, height)), 0, quads);
 
         var corners = list.Vertices.AsSpan();
+        bool any = false;
         for (int b = list.Batches.Count - 1; b >= 0; b--)
         {
             var batch = list.Batches[b];
@@ -355,53 +355,24 @@ public sealed class QuadRenderer : IDisposable
                     continue;
                 }
 
-                if (size.X * size.Y < LeastHiddenPixels) continue;
-                if (open < _columns * _rows && Covered(min, max))
+                if (any && size.X * size.Y >= LeastHiddenPixels)
                 {
-                    _hidden[q] = true;
-                    continue;
+                    if (_cover.Open(min, max) is not { } open)
+                    {
+                        _hidden[q] = true;
+                        continue;
+                    }
+
+                    _open[q] = open;
                 }
 
-                if (batch.Opaque && Upright(corners.Slice(q * 4, 4))) open -= Cover(min, max, width, height);
+                if (!batch.Opaque || !Upright(corners.Slice(q * 4, 4))) continue;
+                _cover.Add(min, max);
+                any = true;
             }
         }
 
-        return open == 0;
-    }
-
-    /// <summary>Whether every cell in which a pixel of this box could lie is covered.</summary>
-    private bool Covered(Vector2 min, Vector2 max)
-    {
-        int left = (int)(min.X / Cell), top = (int)(min.Y / Cell);
-        int right = Math.Min(_columns - 1, (int)(max.X / Cell)), bottom = Math.Min(_rows - 1, (int)(max.Y / Cell));
-        for (int y = top; y <= bottom; y++)
-        {
-            for (int x = left; x <= right; x++)
-            {
-                if (!_covered[y * _columns + x]) return false;
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>Marks the cells that lie wholly within the box, a cell at the window's edge counting only its part within, and tells how many were new.</summary>
-    private int Cover(Vector2 min, Vector2 max, int width, int height)
-    {
-        int left = (int)MathF.Ceiling(min.X / Cell), top = (int)MathF.Ceiling(min.Y / Cell);
-        int right = max.X >= width ? _columns : (int)(max.X / Cell), bottom = max.Y >= height ? _rows : (int)(max.Y / Cell);
-        int added = 0;
-        for (int y = top; y < bottom; y++)
-        {
-            for (int x = left; x < right; x++)
-            {
-                ref bool cell = ref _covered[y * _columns + x];
-                if (!cell) added++;
-                cell = true;
-            }
-        }
-
-        return added;
+        return _cover.All;
     }
 
     private Texture2D TextureOf(AtlasPage page)
