@@ -65,13 +65,6 @@ internal sealed class Damage
         Gather();
     }
 
-    /// <summary>Marks every tile of the last picture changed, after it was measured.</summary>
-    public void ChangeAll()
-    {
-        Array.Fill(_changed, true);
-        Gather();
-    }
-
     /// <summary>Whether any changed tile lies under the box.</summary>
     public bool Touches(Bounds box)
     {
