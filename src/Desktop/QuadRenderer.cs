@@ -400,9 +400,9 @@ public sealed class QuadRenderer : IDisposable
     }
 
     /// <summary>
-    /// Drops the pages that the scene has not drawn since it opened, once it has been open a few frames or as soon as it
-    /// needs a page of its own, so that whatever two scenes both show first is not loaded twice, and the pages of both are
-    /// not held at once; and those that have not been drawn for a while.
+    /// Drops the pages that the scene has not drawn since it opened or a popup of it closed, a few frames after that or as
+    /// soon as it needs a page of its own, so that whatever two scenes or popups both show first is not loaded twice, and
+    /// the pages of both are not held at once; and those that have not been drawn for a while.
     /// </summary>
     private void DropUnused(DrawList list)
     {
@@ -414,7 +414,8 @@ public sealed class QuadRenderer : IDisposable
             else loads = true;
         }
 
-        if (loads || now - Scenes.OpenedOn >= FramesKept) stale = Math.Max(stale, Scenes.OpenedOn);
+        long changed = Scenes.ChangedOn;
+        if (loads || now - changed >= FramesKept) stale = Math.Max(stale, changed);
         bool any = false;
         foreach (var (_, lastDrawn) in _pages.Values) any |= lastDrawn < stale;
         if (!any) return;

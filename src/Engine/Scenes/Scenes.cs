@@ -14,6 +14,12 @@ public static class Scenes
     /// <summary>The first frame of the scene in play. The change comes between frames, so the one before is the last of the scene before.</summary>
     public static long OpenedOn { get; private set; }
 
+    /// <summary>
+    /// The first frame after the picture last changed wholesale: the scene opened, or a part of it such as a popup went.
+    /// What was drawn only before it need not be kept.
+    /// </summary>
+    public static long ChangedOn { get; private set; }
+
     /// <summary>True while a scene is being taken down, so that a destroyed thing can tell this from its own death.</summary>
     public static bool IsUnloading { get; private set; }
 
@@ -23,6 +29,9 @@ public static class Scenes
     public static void Open(string name) => Open(Assets.Scene(name));
 
     public static void Open(Template scene) => s_next = scene;
+
+    /// <summary>Tells that a large part of the scene has gone from sight, as a popup does when it closes.</summary>
+    public static void PartGone() => ChangedOn = Time.FrameCount + 1;
 
     /// <summary>The first such component on an active node.</summary>
     public static T? Find<T>() where T : class => Root.Below<T>() ?? Kept.Below<T>();
@@ -60,7 +69,7 @@ public static class Scenes
         s_next = null;
         Empty(Root);
         Assets.ForgetExpanded();
-        (CurrentName, OpenedOn) = (next.Name, Time.FrameCount + 1);
+        (CurrentName, OpenedOn, ChangedOn) = (next.Name, Time.FrameCount + 1, Time.FrameCount + 1);
         Runtime.Guard(next, static scene => scene.Create());
     }
 

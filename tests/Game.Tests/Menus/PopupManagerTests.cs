@@ -24,6 +24,18 @@ public sealed class PopupManagerTests : IDisposable
         _host.Until(() => CanClick("button-play"), 0.5f);
     }
 
+    [Fact]
+    public void AClosedPopupTellsThatItsPicturesMayGo()
+    {
+        MainController.OpenPopup(PopupType.Shop);
+        _host.Wait(0.5f);
+        long opened = Scenes.ChangedOn;
+
+        _host.Click("close-button");
+        _host.Wait(0.5f);
+        Assert.True(Scenes.ChangedOn > opened, "closing the shop left the pages it alone drew to be kept");
+    }
+
     [Theory]
     [InlineData(1, PopupType.WatchAds, PopupType.Shop)]
     [InlineData(1, PopupType.Shop, PopupType.WatchAds)]

@@ -89,6 +89,7 @@ public sealed class PopupManager : Component
         void Finish()
         {
             popup.Active = false;
+            Scenes.PartGone();
             m_prev.Remove(popup);
             MoveOn();
         }
