@@ -422,7 +422,7 @@ public sealed class QuadRenderer : IDisposable
         foreach (var (page, (texture, lastDrawn)) in _pages.ToList())
         {
             if (lastDrawn >= stale) continue;
-            texture.Dispose();
+            TexelStore.Delete(texture);
             _pages.Remove(page);
         }
 

@@ -17,6 +17,7 @@ internal static unsafe class TexelStore
     private static readonly FieldInfo? s_name = typeof(Texture).GetField("glTexture", BindingFlags.NonPublic | BindingFlags.Instance);
     private static readonly delegate* unmanaged<int, int, void> s_bind = (delegate* unmanaged<int, int, void>)Sdl.GlFunction("glBindTexture");
     private static readonly delegate* unmanaged<int, int*, void> s_get = (delegate* unmanaged<int, int*, void>)Sdl.GlFunction("glGetIntegerv");
+    private static readonly delegate* unmanaged<int, int*, void> s_delete = (delegate* unmanaged<int, int*, void>)Sdl.GlFunction("glDeleteTextures");
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void> s_image =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void>)Sdl.GlFunction("glTexImage2D");
 
@@ -29,5 +30,21 @@ internal static unsafe class TexelStore
         // An unsized format lets the driver choose the order that the texels come in.
         s_image(Texture2D, 0, Rgba, texture.Width, texture.Height, 0, Bgra, UnsignedByte, 0);
         s_bind(Texture2D, bound);
+    }
+
+    /// <summary>
+    /// Deletes a texture now, and then disposes of it. MonoGame deletes a disposed texture only after a frame or two, so a
+    /// page dropped at a change of scene would otherwise still be held while the next scene's pages load. Its name is taken
+    /// from it first, so that MonoGame does not delete the name again once the driver has given it to another texture.
+    /// </summary>
+    public static void Delete(Texture2D texture)
+    {
+        if (s_name?.GetValue(texture) is int name && name > 0 && s_delete != null)
+        {
+            s_delete(1, &name);
+            s_name.SetValue(texture, 0);
+        }
+
+        texture.Dispose();
     }
 }
