@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
 using Tumbleshot.Desktop;
 
 namespace Tumbleshot.Playtest;
@@ -223,18 +225,46 @@ internal static class Bench
 
         static (double Peak, double Held) Visit(string level, bool popups)
         {
-            var start = new ProcessStartInfo(Environment.ProcessPath!, [VisitCommand, level, .. popups ? ["--popups"] : Array.Empty<string>()])
-            {
-                RedirectStandardOutput = true,
-                // The collector is set as the game's own is.
-                Environment = { ["DOTNET_GCgen0size"] = "400000" },
-            };
+            var start = AsTheGame([VisitCommand, level, .. popups ? ["--popups"] : Array.Empty<string>()]);
+            start.RedirectStandardOutput = true;
             using var child = Process.Start(start)!;
             string said = child.StandardOutput.ReadToEnd();
             child.WaitForExit();
             if (child.ExitCode != 0 || said.Split(' ') is not [var peak, var held]) throw new PlaytestException($"The visit failed: {said}");
             return (double.Parse(peak), double.Parse(held));
         }
+    }
+
+    /// <summary>The game's runtime settings that weigh on its memory and speed, and the variables that set them in a process.</summary>
+    private static readonly Dictionary<string, string> s_settings = new()
+    {
+        ["System.GC.Gen0Size"] = "DOTNET_GCgen0size",
+        ["System.GC.Concurrent"] = "DOTNET_gcConcurrent",
+        ["System.Runtime.TieredCompilation"] = "DOTNET_TieredCompilation",
+        ["System.Runtime.TieredPGO"] = "DOTNET_TieredPGO",
+    };
+
+    /// <summary>
+    /// Runs this tool again with the game's own runtime settings, those of its collector and its compiler, read from beside
+    /// the game; so that what it measures there is what the game would hold or take.
+    /// </summary>
+    private static ProcessStartInfo AsTheGame(string[] arguments)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!, arguments);
+        using var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Tumbleshot.runtimeconfig.json")));
+        foreach (var setting in config.RootElement.GetProperty("runtimeOptions").GetProperty("configProperties").EnumerateObject())
+        {
+            if (!s_settings.TryGetValue(setting.Name, out string? variable)) continue;
+            // The runtime reads numbers from the environment in hexadecimal.
+            start.Environment[variable] = setting.Value.ValueKind switch
+            {
+                JsonValueKind.True => "1",
+                JsonValueKind.False => "0",
+                _ => setting.Value.GetInt64().ToString("x", CultureInfo.InvariantCulture),
+            };
+        }
+
+        return start;
     }
 
     /// <summary>In a process of its own, drawing every frame: the menu, every popup, then a level, or the level alone.</summary>
@@ -293,7 +323,7 @@ internal static class Bench
             Directory.Delete(data, recursive: true);
 
             string? said = null;
-            bare.Add(Watch(new ProcessStartInfo(Environment.ProcessPath!, [BareCommand]), () => said, line => said ??= line));
+            bare.Add(Watch(AsTheGame([BareCommand]), () => said, line => said ??= line));
         }
 
         Say("first picture", $"{Median(game, run => run.Picture):0} ms, bare window {Median(bare, run => run.Picture):0} ms, "
