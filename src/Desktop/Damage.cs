@@ -25,7 +25,7 @@ internal sealed class Damage
     public float Share { get; private set; }
 
     /// <summary>Rectangles in window pixels, apart from one another, that together hold every changed tile.</summary>
-    public IReadOnlyList<Bounds> Boxes => _boxes;
+    public ReadOnlySpan<Bounds> Boxes => CollectionsMarshal.AsSpan(_boxes);
 
     /// <summary>Takes the next picture: its quads, which of them are hidden and left out, and whether the window is cleared first.</summary>
     public void Measure(DrawList list, ReadOnlySpan<bool> hidden, bool cleared, int width, int height)

@@ -207,7 +207,7 @@ public sealed class QuadRenderer : IDisposable
     }
 
     /// <summary>Clears the boxes to the window's colour: the whole window at once, or where only changes are drawn, a quad to each box.</summary>
-    private void Clear(IReadOnlyList<Bounds> boxes, bool changes)
+    private void Clear(ReadOnlySpan<Bounds> boxes, bool changes)
     {
         var ink = new Microsoft.Xna.Framework.Color(Engine.Color.Ink.R, Engine.Color.Ink.G, Engine.Color.Ink.B);
         if (!changes)

@@ -187,10 +187,13 @@ internal static class Bench
         var (game, bare, nothing) = (new List<double>(), new List<double>(), new DrawList());
 
         var turn = new Turn();
+        var (drawn, bytes) = (0L, 0L);
         host.Watcher = () =>
         {
             if (game.Count == Rounds) return;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             window.Show(host.Picture);
+            (drawn, bytes) = (drawn + 1, bytes + GC.GetAllocatedBytesForCurrentThread() - before);
             if (!turn.Pace()) return;
             game.Add(turn.Cores);
             var other = new Turn();
@@ -208,6 +211,8 @@ internal static class Bench
 
         double ratio = Median(game) / Median(bare);
         Say(what, $"{Median(game):0.00} cores, bare window {Median(bare):0.00}, {ratio:0.0} times ({Rounds} turns of {TurnSeconds} s each)");
+        // Garbage made for the window, which headless play does not see, is held until the collector's next turn.
+        Say($"  drawing {what}", $"{bytes / (double)drawn:0} bytes allocated a frame");
     }
 
     /// <summary>Enters a level straight from launch, and after the menu and every popup, each in a process of its own.</summary>

@@ -19,7 +19,7 @@ public sealed class DamageTests
 
         Measure(damage, Picture((still, Color.White), (Box(2, 1), Color.White)));
         Assert.Equal(0, damage.Share);
-        Assert.Empty(damage.Boxes);
+        Assert.Empty(damage.Boxes.ToArray());
 
         // Moved, and another recoloured: their old and new tiles, however many quads lie under them.
         Measure(damage, Picture((still, Color.White), (Box(15, 9), Color.White)));
@@ -30,7 +30,7 @@ public sealed class DamageTests
 
         // Quads apart from one another may come in any order; those that overlap make another picture in another.
         Measure(damage, Picture((Box(15, 9), new Color(1, 0, 0)), (still, Color.White)));
-        Assert.Empty(damage.Boxes);
+        Assert.Empty(damage.Boxes.ToArray());
 
         Measure(damage, Picture((still, Color.White), (Box(2, 1), Color.White)));
         Measure(damage, Picture((Box(2, 1), Color.White), (still, Color.White)));
@@ -43,7 +43,7 @@ public sealed class DamageTests
         var damage = new Damage();
         Measure(damage, UnderADiamond(Box(3, 3)));
         Measure(damage, UnderADiamond(Box(3, 3)));
-        Assert.Empty(damage.Boxes);
+        Assert.Empty(damage.Boxes.ToArray());
 
         Measure(damage, UnderADiamond(Box(4, 3)));
         var changed = Changed(damage);
