@@ -22,10 +22,11 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     public GameWindow(bool bare = false)
     {
         _bare = bare;
+        var (width, height) = Sdl.Fitting(Window.Handle, 1280, 720);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.None,
             SynchronizeWithVerticalRetrace = Display.VerticalSync,
         };
@@ -43,6 +44,7 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         Window.Title = "Tumbleshot";
+        Sdl.Centre(Window.Handle);
         (_controls, _renderer) = (new Controls(this), new QuadRenderer(GraphicsDevice));
         if (!_bare) _speaker = new Speaker();
         Display.RefreshRate = Sdl.RefreshRate(Window.Handle);

@@ -31,6 +31,40 @@ internal static class Sdl
         else SDL_EnableScreenSaver();
     }
 
+    /// <summary>
+    /// The largest size of the same shape, and no larger, that fits with the window's frame into the part of its display that
+    /// no panel or task bar takes: a small or crowded screen would otherwise hide the window's edge and the buttons along it.
+    /// </summary>
+    public static (int Width, int Height) Fitting(nint window, int width, int height)
+    {
+        if (Room(window) is not var (_, _, roomWidth, roomHeight)) return (width, height);
+        return Fit(width, height, roomWidth, roomHeight);
+    }
+
+    internal static (int Width, int Height) Fit(int width, int height, int roomWidth, int roomHeight)
+    {
+        if (roomWidth <= 0 || roomHeight <= 0) return (width, height);
+        double scale = Math.Min(1, Math.Min((double)roomWidth / width, (double)roomHeight / height));
+        return ((int)(width * scale), (int)(height * scale));
+    }
+
+    /// <summary>Puts the window, frame and all, in the middle of the part of its display that no panel or task bar takes.</summary>
+    public static void Centre(nint window)
+    {
+        if (Room(window) is not var (left, top, roomWidth, roomHeight)) return;
+        SDL_GetWindowSize(window, out int width, out int height);
+        SDL_SetWindowPosition(window, left + Math.Max(0, (roomWidth - width) / 2), top + Math.Max(0, (roomHeight - height) / 2));
+    }
+
+    /// <summary>Where the window's inside may lie: the free part of its display, less its frame, which is nothing where unknown.</summary>
+    private static (int Left, int Top, int Width, int Height)? Room(nint window)
+    {
+        if (SDL_GetDisplayUsableBounds(Math.Max(0, SDL_GetWindowDisplayIndex(window)), out var free) != 0 || free.Width <= 0 || free.Height <= 0)
+            return null;
+        if (SDL_GetWindowBordersSize(window, out int top, out int left, out int bottom, out int right) != 0) (top, left, bottom, right) = (0, 0, 0, 0);
+        return (free.X + left, free.Y + top, free.Width - left - right, free.Height - top - bottom);
+    }
+
     /// <summary>Where a function of the window's GL context lies, or zero.</summary>
     public static nint GlFunction(string name) => SDL_GL_GetProcAddress(name);
 
@@ -56,10 +90,24 @@ internal static class Sdl
     private static extern int SDL_GetCurrentDisplayMode(int display, out DisplayMode mode);
 
     [DllImport("SDL")]
+    private static extern int SDL_GetDisplayUsableBounds(int display, out Box box);
+
+    [DllImport("SDL")]
+    private static extern int SDL_GetWindowBordersSize(nint window, out int top, out int left, out int bottom, out int right);
+
+    [DllImport("SDL")]
+    private static extern void SDL_GetWindowSize(nint window, out int width, out int height);
+
+    [DllImport("SDL")]
+    private static extern void SDL_SetWindowPosition(nint window, int x, int y);
+
+    [DllImport("SDL")]
     private static extern void SDL_DisableScreenSaver();
 
     [DllImport("SDL")]
     private static extern void SDL_EnableScreenSaver();
+
+    private readonly record struct Box(int X, int Y, int Width, int Height);
 
     private readonly record struct DisplayMode(uint Format, int Width, int Height, int RefreshRate, nint DriverData);
 }

@@ -1,0 +1,15 @@
+using Tumbleshot.Desktop;
+
+namespace Tumbleshot.Game.Tests.Core;
+
+public sealed class WindowSizeTests
+{
+    [Theory]
+    [InlineData(1920, 1040, 1280, 720)] // room enough: never larger
+    [InlineData(1280, 720, 1280, 720)] // exactly
+    [InlineData(1366, 697, 1239, 697)] // a laptop's screen less its task bar and the window's title bar: as high as it may be
+    [InlineData(1024, 768, 1024, 576)] // narrow: as wide as it may be, still 16:9
+    [InlineData(0, 0, 1280, 720)] // the display told nothing
+    public void TheWindowKeepsItsShapeAndFitsTheRoomLeft(int roomWidth, int roomHeight, int width, int height) =>
+        Assert.Equal((width, height), Sdl.Fit(1280, 720, roomWidth, roomHeight));
+}
