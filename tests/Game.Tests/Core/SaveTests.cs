@@ -29,6 +29,8 @@ public sealed class SaveTests : CoreFixture
             entry => entry.key,
             entry => entry.key.Contains("unlock") || entry.key.Contains("rand") ? $"1,{entry.value}" : (object)entry.value);
         written["daily-rewards-time"] = "12.5";
+        // The pet has only three skills, and one it lacks is not kept.
+        written["current-pet-type"] = 2;
         written["pet-data"] =
             """{"data":[{"id":2,"max_ads":5,"current_ads":4}],"total_coin":6,"mining_coin":7,"step_time":8,"start_time":9}""";
         StartWithSave(Json.Write(written));
@@ -80,7 +82,10 @@ public sealed class SaveTests : CoreFixture
     [InlineData("pet-data", "'{ broken'", "{\"data\":[],")]
     [InlineData("pet-data", "'null'", "{\"data\":[],")]
     [InlineData("pet-data", """'{\"data\":null}'""", "{\"data\":[],")]
+    [InlineData("current-skin", "999", "1")]
     [InlineData("current-weapon", "999", "1")]
+    [InlineData("current-pet-skin", "999", "1")]
+    [InlineData("current-pet-type", "77", "0")]
     [InlineData("try-weapon-skin", "999", "-1")]
     public void GarbageInOneKeyLosesOnlyThatKey(string key, string garbage, string mended)
     {

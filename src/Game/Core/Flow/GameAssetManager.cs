@@ -51,7 +51,7 @@ public sealed class GameAssetManager : Component
         }
 
         ConfigLoader.instance.gameConfig = config.Result;
-        MainModel.ReplaceUnknownWeapons(config.Result);
+        MainModel.ReplaceUnknownGear(config.Result);
 
         // Only a warm-up: whether the level loads is for the level loader to find out.
         string level = LevelManager.LevelPrefix + LevelConfig.instance.GetLevelName(MainModel.GetMapLevel());

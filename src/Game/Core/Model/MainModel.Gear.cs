@@ -3,10 +3,11 @@ namespace Tumbleshot.Game;
 // Skins and weapons: owned, selected and on trial.
 public static partial class MainModel
 {
+    private const int FirstSkin = 1;
     private const int FirstWeapon = 1;
     private const int NoTrial = -1;
 
-    public static int m_currentSkin = 1;
+    public static int m_currentSkin = FirstSkin;
 
     /// <summary>The skin freed in the last rescue level.</summary>
     public static int m_currentSkinRescue = 1;
@@ -82,17 +83,26 @@ public static partial class MainModel
     /// <summary>Notes the skin that a cage has just let out.</summary>
     public static int GetUnlockRescueSkin(int rescueSkinIngame) => m_currentSkinRescue = rescueSkinIngame;
 
-    /// <summary>A save may name weapons that this version of the game lacks; the hero must still have one that fires.</summary>
-    public static void ReplaceUnknownWeapons(GameConfigObject config)
+    /// <summary>
+    /// A save may name a skin, a weapon or a pet's skin or skill that this version of the game lacks, or one made up; the hero
+    /// must still have a face and a weapon that fires, and the pet a look and a skill that the pet's popup can show.
+    /// </summary>
+    public static void ReplaceUnknownGear(GameConfigObject config)
     {
-        if (IsUnknown(m_currentWeapon)) m_currentWeapon = FirstWeapon;
-        if (m_tryWeapon >= 0 && IsUnknown(m_tryWeapon)) SelectWeapon(m_currentWeapon);
-        if (IsTryWeaponChallenge && IsUnknown(m_tryWeaponChallenge)) SelectWeaponChallenge(FirstWeapon);
+        if (IsUnknown(m_currentSkin, "skin", config.GetPlayerAvatar($"{m_currentSkin}") is not null)) m_currentSkin = FirstSkin;
+        if (IsUnknownWeapon(m_currentWeapon)) m_currentWeapon = FirstWeapon;
+        if (m_tryWeapon >= 0 && IsUnknownWeapon(m_tryWeapon)) SelectWeapon(m_currentWeapon);
+        if (IsTryWeaponChallenge && IsUnknownWeapon(m_tryWeaponChallenge)) SelectWeaponChallenge(FirstWeapon);
+        if (IsUnknown(currentPetSkin, "pet skin", petConfig.skins.Exists(skin => skin.skin == currentPetSkin))) currentPetSkin = petConfig.skins[0].skin;
+        if (IsUnknown((int)currentPetSkill, "pet skill", petConfig.skills.Exists(skill => skill.id == (int)currentPetSkill)))
+            currentPetSkill = PetSkill.Default;
 
-        bool IsUnknown(int weapon)
+        bool IsUnknownWeapon(int weapon) => IsUnknown(weapon, "weapon", config.GetWeapon(weapon) is not null);
+
+        static bool IsUnknown(int saved, string what, bool known)
         {
-            if (config.GetWeapon(weapon) is not null) return false;
-            Log.Warning($"The saved weapon {weapon} does not exist.");
+            if (known) return false;
+            Log.Warning($"The saved {what} {saved} does not exist.");
             Store.KeepAsRead();
             return true;
         }

@@ -33,7 +33,7 @@ public static partial class MainModel
 
     public static void LoadUserInfo()
     {
-        m_currentSkin = Store.GetInt(PLAYER_PREF_CURRENT_SKIN, 1);
+        m_currentSkin = Store.GetInt(PLAYER_PREF_CURRENT_SKIN, FirstSkin);
         unlockSkins = ReadNumbers(PLAYER_PREF_UNLOCK_SKINS, 1);
         m_currentWeapon = Store.GetInt(PLAYER_PREF_CURRENT_WEAPON, FirstWeapon);
         unlockWeapons = ReadNumbers(PLAYER_PREF_UNLOCK_WEAPONS, FirstWeapon);
