@@ -101,7 +101,7 @@ public sealed class QuadRenderer : IDisposable
         if (!covered) Clear(boxes, changes);
 
         var corners = list.Vertices.AsSpan();
-        for (int i = 0; i < list.Batches.Count; i++)
+        for (int i = 0; i < list.Batches.Length; i++)
         {
             var (page, clip, solid, first, count, opaque) = list.Batches[i];
             _device.BlendState = opaque ? BlendState.Opaque : BlendState.AlphaBlend;
@@ -166,7 +166,7 @@ public sealed class QuadRenderer : IDisposable
     private bool OnlyChanges(DrawList list, bool covered, int width, int height)
     {
         _damage.Measure(list, _hidden, !covered, width, height);
-        return !Whole && _damage.Share <= MostChanged && list.Batches.Count > 0 && Marked();
+        return !Whole && _damage.Share <= MostChanged && list.Batches.Length > 0 && Marked();
     }
 
     /// <summary>
@@ -336,7 +336,7 @@ public sealed class QuadRenderer : IDisposable
 
         var corners = list.Vertices.AsSpan();
         bool any = false;
-        for (int b = list.Batches.Count - 1; b >= 0; b--)
+        for (int b = list.Batches.Length - 1; b >= 0; b--)
         {
             var batch = list.Batches[b];
             var scissor = Scissor(batch.Clip);

@@ -26,7 +26,7 @@ public sealed class DrawListTests
         var list = List(Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(300, 300));
         list.Sprite(s_framed, color, glow);
 
-        Assert.True(list.Batches.Count(batch => batch.Opaque) == opaque, what);
+        Assert.True(list.Batches.ToArray().Count(batch => batch.Opaque) == opaque, what);
         Assert.Equal(256 * 256, Area(list), 0.5);
         if (opaque == 0) return;
 
@@ -46,7 +46,7 @@ public sealed class DrawListTests
         list.Patch(s_framed, new Bounds(Vector2.Zero, new(50)), new Bounds(Vector2.Zero, new(0.2f)), Color.White);
 
         Assert.Equal(8, list.Vertices.Count);
-        Assert.DoesNotContain(list.Batches, batch => batch.Opaque);
+        Assert.DoesNotContain(list.Batches.ToArray(), batch => batch.Opaque);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class DrawListTests
         list.Stretched(window, new Bounds(Vector2.Zero, new(1280, 720)), 1, Color.White.Faded(0.5f));
 
         Assert.Equal(1280 * 720 * 0.75, Area(list), 1);
-        Assert.DoesNotContain(list.Batches, batch => batch.Opaque);
+        Assert.DoesNotContain(list.Batches.ToArray(), batch => batch.Opaque);
     }
 
     private static DrawList List(Matrix3x2 transform) =>

@@ -87,7 +87,7 @@ internal static class Bench
         host.Watcher = () =>
         {
             (time, bytes) = (time + host.LastFrame.Time, bytes + host.LastFrame.Bytes);
-            figures.DrawCalls = Math.Max(figures.DrawCalls, host.Picture.Batches.Count);
+            figures.DrawCalls = Math.Max(figures.DrawCalls, host.Picture.Batches.Length);
             figures.Screens = Math.Max(figures.Screens, ScreensFilled(host.Picture));
         };
         figures.Index = MainModel.mapLevel;

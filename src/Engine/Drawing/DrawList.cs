@@ -26,7 +26,7 @@ public sealed class DrawList
     /// <summary>Four to a quad, in order around it.</summary>
     public ArraySegment<Vertex> Vertices => new(_vertices, 0, _count);
 
-    public IReadOnlyList<Batch> Batches => _batches;
+    public ReadOnlySpan<Batch> Batches => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_batches);
 
     /// <summary>From the space of the calls that follow to window pixels.</summary>
     public Matrix3x2 Transform { get; set; }
