@@ -14,7 +14,7 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     private QuadRenderer _renderer = null!;
     private Speaker _speaker = null!;
     private bool _minimised, _shown;
-    private long _sceneOpenedOn;
+    private long _sceneBuiltOn;
 
     static GameWindow() => Alsa.Quiet();
 
@@ -89,13 +89,14 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// While the screen is covered, so that no full collection falls due in the middle of a level; aggressive, so that what the
-    /// scene before needed and this one may not goes back to the system.
+    /// While the screen is covered, so that no full collection falls due in the middle of a level: when a scene opens, and again
+    /// when it has built what it loads after opening, whose leftovers would otherwise sit in the oldest generation all level
+    /// long. Aggressive, so that what the scene before needed and this one may not goes back to the system.
     /// </summary>
     private void CollectBetweenScenes()
     {
-        if (_sceneOpenedOn == Scenes.OpenedOn) return;
-        _sceneOpenedOn = Scenes.OpenedOn;
+        if (_sceneBuiltOn == Scenes.BuiltOn) return;
+        _sceneBuiltOn = Scenes.BuiltOn;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 

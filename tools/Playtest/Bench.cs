@@ -277,13 +277,13 @@ internal static class Bench
     {
         using var window = new Photographer();
         using var host = new Host { Picture = new DrawList { CutsOpaque = true } };
-        long opened = -1;
+        long built = -1;
         host.Watcher = () =>
         {
             window.Show(host.Picture);
             // As the window does, while the screen is covered.
-            if (opened == Scenes.OpenedOn) return;
-            opened = Scenes.OpenedOn;
+            if (built == Scenes.BuiltOn) return;
+            built = Scenes.BuiltOn;
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         };
         if (popups)

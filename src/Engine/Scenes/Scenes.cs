@@ -20,6 +20,13 @@ public static class Scenes
     /// </summary>
     public static long ChangedOn { get; private set; }
 
+    /// <summary>
+    /// The last frame in which the scene in play was built: it opened, or it finished building what it loads after opening,
+    /// such as a level. What the building left behind is garbage from the end of that frame on, so that is the time to
+    /// collect it, while the screen is still covered.
+    /// </summary>
+    public static long BuiltOn { get; private set; }
+
     /// <summary>True while a scene is being taken down, so that a destroyed thing can tell this from its own death.</summary>
     public static bool IsUnloading { get; private set; }
 
@@ -29,6 +36,9 @@ public static class Scenes
     public static void Open(string name) => Open(Assets.Scene(name));
 
     public static void Open(Template scene) => s_next = scene;
+
+    /// <summary>Tells that the scene has built what it loaded after it opened.</summary>
+    public static void Built() => BuiltOn = Time.FrameCount;
 
     /// <summary>Tells that a large part of the scene has gone from sight, as a popup does when it closes.</summary>
     public static void PartGone() => ChangedOn = Time.FrameCount + 1;
@@ -69,7 +79,7 @@ public static class Scenes
         s_next = null;
         Empty(Root);
         Assets.ForgetExpanded();
-        (CurrentName, OpenedOn, ChangedOn) = (next.Name, Time.FrameCount + 1, Time.FrameCount + 1);
+        (CurrentName, OpenedOn, ChangedOn, BuiltOn) = (next.Name, Time.FrameCount + 1, Time.FrameCount + 1, Time.FrameCount + 1);
         Runtime.Guard(next, static scene => scene.Create());
     }
 

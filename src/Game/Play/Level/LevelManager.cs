@@ -37,6 +37,7 @@ public sealed class LevelManager : Component
             {
                 GameController.LevelReady();
                 TrackingManager.StartLevel(m_levelStart);
+                Scenes.Built();
                 yield break;
             }
 
