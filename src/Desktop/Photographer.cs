@@ -13,7 +13,7 @@ public sealed class Photographer : IDisposable
 
     public Photographer()
     {
-        if (!HasDisplay) throw new InvalidOperationException("Pictures need a display; try xvfb-run.");
+        if (!HasDisplay) throw new NoDisplayException();
         _window = new Microsoft.Xna.Framework.Game();
         _graphics = new GraphicsDeviceManager(_window)
         {
@@ -39,18 +39,40 @@ public sealed class Photographer : IDisposable
         return Stopwatch.GetElapsedTime(began);
     }
 
-    /// <summary>Saves what the window would show: drawn to the window itself, since a texture of its own could be drawn otherwise.</summary>
+    /// <summary>
+    /// Saves what the window would show: drawn to the window itself, since a texture of its own could be drawn otherwise, unless
+    /// the picture is larger than the screen lets the window be, as a whole level's is.
+    /// </summary>
     public void Save(DrawList picture, string path)
     {
         var device = _window.GraphicsDevice;
         Fit();
-        _renderer.Draw(picture);
-        var pixels = new Microsoft.Xna.Framework.Color[device.PresentationParameters.BackBufferWidth * device.PresentationParameters.BackBufferHeight];
-        device.GetBackBufferData(pixels);
+        var (width, height) = ((int)Display.Size.X, (int)Display.Size.Y);
+        // A window reaching past the screen has nothing drawn there to read back.
+        var screen = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        bool fits = width <= screen.Width && height <= screen.Height;
+        using var target = fits ? null : new RenderTarget2D(device, width, height);
+        var pixels = new Microsoft.Xna.Framework.Color[width * height];
+        if (target is null)
+        {
+            _renderer.Draw(picture);
+            device.GetBackBufferData(pixels);
+        }
+        else
+        {
+            // A target of its own holds nothing of the last picture, so this one is drawn whole.
+            device.SetRenderTarget(target);
+            (bool whole, _renderer.Whole) = (_renderer.Whole, true);
+            _renderer.Draw(picture);
+            _renderer.Whole = whole;
+            device.SetRenderTarget(null);
+            target.GetData(pixels);
+        }
+
         // The window shows no alpha.
         for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
 
-        using var shot = new Texture2D(device, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        using var shot = new Texture2D(device, width, height);
         shot.SetData(pixels);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var file = File.Create(path);
@@ -101,3 +123,6 @@ public sealed class Photographer : IDisposable
         _window.Dispose();
     }
 }
+
+/// <summary>Told when pictures are asked for where there is no display to draw them on.</summary>
+public sealed class NoDisplayException() : InvalidOperationException("Pictures need a display; try xvfb-run.");

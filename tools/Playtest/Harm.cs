@@ -79,9 +79,8 @@ internal static class Harm
             GameController.quitEvent.Remove(Quit);
         }
 
-        var touches = hits;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{level,-20} {Time.Now - began,5:0} {touches.Count,4} {(touches.Count > 0 ? touches.Average() : 0),7:0.0} {(touches.Count > 0 ? touches.Max() : 0),5} "
+            $"{level,-20} {Time.Now - began,5:0} {hits.Count,4} {(hits.Count > 0 ? hits.Average() : 0),7:0.0} {(hits.Count > 0 ? hits.Max() : 0),5} "
             + $"{(hits.Sum() + pits.Sum()) / MathF.Max(alive, 1),6:0.0} {deaths,6} {falls,5} {(ended ? "yes" : "no"),4}");
     }
 }

@@ -77,7 +77,7 @@ try
     return new RootCommand("Plays Tumbleshot without a player.") { routes, campaign, monkey, harm, bench, redraw, visit, bare, kills, victim, shots, map, poses }
         .Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
-catch (PlaytestException error)
+catch (Exception error) when (error is PlaytestException or NoDisplayException)
 {
     Console.Error.WriteLine(error.Message);
     return 1;
