@@ -87,7 +87,8 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
     }
 
     private static bool MayRetry(string error) => error is not (WebRequest.ERROR_ABORTED or WebRequest.ERROR_MALFORMED_URL
-        or WebRequest.ERROR_PROTOCOL or WebRequest.ERROR_CERTIFICATE or WebRequest.ERROR_TOO_LARGE or WebRequest.ERROR_REDIRECT);
+        or WebRequest.ERROR_PROTOCOL or WebRequest.ERROR_CERTIFICATE or WebRequest.ERROR_TOO_LARGE or WebRequest.ERROR_REDIRECT
+        or WebRequest.ERROR_REDIRECT_LOOP);
 
     private void Watch()
     {
