@@ -76,6 +76,29 @@ public sealed class BundleTests : IDisposable
     }
 
     [Theory]
+    [InlineData(int.MaxValue, 11)]
+    [InlineData(1_000_000, 11)]
+    [InlineData(-1, 1)]
+    public void RetriesAreHeldToTenAndSpacedOutMoreAndMore(int retryCount, int requests)
+    {
+        var began = new System.Collections.Concurrent.ConcurrentQueue<float>();
+        using var server = new LoopbackServer(_ =>
+        {
+            began.Enqueue(Time.RealNow);
+            return new Reply([], 404);
+        });
+        var load = new BundleLoad(Bundle("one").Info);
+        Provider(server.Url, retryCount, timeout: 5).Provide(load);
+        _host.Until(() => load.IsDone, 60);
+
+        Assert.EndsWith("HTTP 404", load.Error);
+        Assert.Equal(requests, began.Count);
+        float[] gaps = [.. began.Zip(began.Skip(1), (one, next) => next - one)];
+        float[] least = [0.2f, 0.4f, 0.8f, 1.6f, 3.2f, 5, 5, 5, 5, 5];
+        Assert.All(gaps.Zip(least), gap => Assert.InRange(gap.First, gap.Second, gap.Second + 0.1f));
+    }
+
+    [Theory]
     [InlineData("refusing", "bundles/one", "Unable to load", 2)]
     [InlineData("ftp://127.0.0.1", "bundles/one", "not from 'ftp://127.0.0.1'", 0)]
     [InlineData("http://example.invalid", "bundles/one", "Bundles are fetched over HTTPS, or HTTP on this machine", 0)]
