@@ -122,10 +122,21 @@ public sealed class BundleTests : IDisposable
     [Fact]
     public void AServerThatSendsAByteNowAndThenIsCutOffWithinTheLoadsBudget()
     {
-        using var host = new Host { Lockstep = false, Watcher = () => Thread.Sleep(15) }.StartEmpty();
-        using var server = new LoopbackServer(_ => new Reply(Bundle("one").Bytes, Trickle: TimeSpan.FromSeconds(0.05)));
-        var load = new BundleLoad(Bundle("one").Info);
-        Provider(server.Url, retries: 2, timeout: 0.2f).Provide(load);
+        // A byte a frame, each in before the next frame, so that nothing stalls however busy the machine is. Once the load has given
+        // up, no byte can come in, and the wait for one leaves the cut-off request the time that it needs to end.
+        using var pace = new SemaphoreSlim(0);
+        var (info, bytes) = Bundle("one", new Library { ["one"] = Yaml.Parse($"text: {new string('x', 200)}") }.Pack());
+        using var server = new LoopbackServer(_ => new Reply(bytes, Paced: pace));
+        using var host = new Host { Lockstep = false }.StartEmpty();
+        var load = new BundleLoad(info);
+        var resource = Provider(server.Url, retries: 2, timeout: 0.2f).Provide(load);
+        host.Watcher = () =>
+        {
+            if (load.IsDone) return;
+            long before = resource.GetDownloadStatus().Downloaded;
+            pace.Release();
+            SpinWait.SpinUntil(() => resource.GetDownloadStatus().Downloaded > before, TimeSpan.FromSeconds(2));
+        };
 
         host.Until(() => load.IsDone, 10);
 
