@@ -54,6 +54,21 @@ public sealed class LeaderBoardPopupTests : IDisposable
         Assert.Equal(["1 Ann 49", "2 Bo 48"], Rows);
     }
 
+    [Fact]
+    public void ANameKeepsToOneLineCutToItsBox()
+    {
+        string longest = string.Concat(Enumerable.Repeat("Wolfgang ", 40));
+        Reply(LeaderBoard.Level, Player("Ann\r\nBo\t\u2028 Cy\n", 1), Player(longest, 2), Player("Di", 3));
+        _host.Wait(0.5f);
+
+        string[] names = [.. Board.m_levelContainer.Children.Select(row => row["name"].Get<Label>().Shown)];
+        Assert.Equal("Ann Bo Cy", names[0]);
+        Assert.StartsWith("Wolfgang Wolfgang", names[1]);
+        Assert.EndsWith("\u2026", names[1]);
+        Assert.InRange(names[1].Length, 12, 40);
+        Assert.Equal("Di", names[2]);
+    }
+
     private static RankInfo Player(string name, int rank) => new() { name = name, rank = rank, criteria = new(level: 50 - rank) };
 
     private static void Reply(LeaderBoard type, params RankInfo[] top)
