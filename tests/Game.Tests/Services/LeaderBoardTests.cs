@@ -140,7 +140,8 @@ public sealed class LeaderBoardTests
         Assert.Equal(followed, server.Requests.Skip(1).Select(request => $"{request.Method} {request.Url.Split('?')[0]}").FirstOrDefault() ?? "");
         Assert.Equal(refused is null, Client.ready);
         Assert.Empty(elsewhere.Requests);
-        if (refused is not null) Assert.Contains(host.Logged, line => line.EndsWith($"Login error::/user/login: {refused}", StringComparison.Ordinal));
+        if (refused is null) return;
+        Assert.Contains(host.Logged, line => line.EndsWith($"Login error::/user/login: {refused}", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -14,7 +14,8 @@ public sealed partial class MainScene
     private Routine? m_chestTimer;
 
     private static SavedCountdown SpinCountdown => new(
-        GameConstant.PLAYER_PREF_LUCKY_SPIN_START_TIME, GameConstant.PLAYER_PREF_LUCKY_SPIN_COUNTDOWN_TIME, FreeSpinSeconds, FreeSpinSeconds);
+        GameConstant.PLAYER_PREF_LUCKY_SPIN_START_TIME, GameConstant.PLAYER_PREF_LUCKY_SPIN_COUNTDOWN_TIME,
+        FreeSpinSeconds, FreeSpinSeconds);
 
     private static SavedCountdown ChestCountdown => new(
         GameConstant.PLAYER_PREF_CHEST_START_TIME, GameConstant.PLAYER_PREF_CHEST_COUNTDOWN_TIME, RemoteConfig.chestCountDownTime,
