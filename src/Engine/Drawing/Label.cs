@@ -130,13 +130,17 @@ public sealed class Label : Renderer
         _bounds = Bounds.Around(Vector2.Zero, new Vector2(lines.Max(Width) * 2, lines.Count * LineHeight) * _fittedSize);
     }
 
-    /// <summary>Control characters and runs of white space as one space each, with none at either end.</summary>
+    /// <summary>
+    /// Control characters and runs of white space as one space each, with none at either end; invisible formatting marks, which
+    /// the lettering has no picture for, left out.
+    /// </summary>
     private static string Flattened(string text)
     {
         var flat = new System.Text.StringBuilder(text.Length);
         foreach (char letter in text)
         {
             bool blank = char.IsControl(letter) || char.IsWhiteSpace(letter);
+            if (char.GetUnicodeCategory(letter) == System.Globalization.UnicodeCategory.Format) continue;
             if (!blank) flat.Append(letter);
             else if (flat.Length > 0 && flat[^1] != ' ') flat.Append(' ');
         }

@@ -60,7 +60,7 @@ public sealed class LeaderBoardPopupTests : IDisposable
     public void ANameKeepsToOneLineCutToItsBox()
     {
         string longest = string.Concat(Enumerable.Repeat("Wolfgang ", 40));
-        Reply(LeaderBoard.Level, Player("Ann\r\nBo\t\u2028 Cy\n", 1), Player(longest, 2), Player("Di", 3));
+        Reply(LeaderBoard.Level, Player("\u202eAnn\r\nBo\t\u2028 Cy\u200d\n", 1), Player(longest, 2), Player("Di", 3));
         _host.Wait(0.5f);
 
         string[] names = [.. Board.m_levelContainer.Children.Select(row => row["name"].Get<Label>().Shown)];
