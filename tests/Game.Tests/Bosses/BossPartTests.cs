@@ -58,6 +58,7 @@ public sealed class BossPartTests
     [InlineData(1280, 800)]
     [InlineData(960, 720)]
     [InlineData(1680, 720)]
+    [InlineData(700, 1000)]
     public void TheHeroStandsWholeInViewBelowTheOffer(int width, int height)
     {
         using var bout = new Bout("use: boss-gunner-old, at: [28, 2]");
