@@ -356,6 +356,8 @@ internal static class Listening
         // Before a silence the usual level is that of the second before it; after one, that of the third second after it.
         static string Fade(float[] side, bool reversed)
         {
+            // A recording that stops less than three seconds after a silence has no usual level to come back to.
+            if (reversed && side.Length < 3 * Second) return "";
             float[] around = reversed ? [.. side.Reverse()] : side;
             float usual = Median(reversed ? around[..Second] : around);
             int last = Array.FindLastIndex(around, level => level >= usual - Near);
