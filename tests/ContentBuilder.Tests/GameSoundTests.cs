@@ -61,6 +61,19 @@ public sealed class GameSoundTests(GameSounds sounds) : IClassFixture<GameSounds
     }
 
     [Fact]
+    public void MusicStandsBesideTheEffectsWithItsTopHeard()
+    {
+        Assert.All(sounds.Docs.Where(sound => sound.Value["band"] is not null), music =>
+        {
+            float[] samples = sounds.Samples(music.Key);
+            Assert.InRange(Loudness.Integrated([samples], Rate), -26, -20);
+            float[] octaves = Loudness.Octaves(samples, Rate);
+            Assert.InRange(octaves[Array.IndexOf(Loudness.OctaveCentres, 4000)], -18, 0);
+            Assert.InRange(octaves[Array.IndexOf(Loudness.OctaveCentres, 8000)], -20, 0);
+        });
+    }
+
+    [Fact]
     public void BlowsKeepTheirBodyOnASmallSpeaker() =>
         Assert.All(Listening.Blows, name => Assert.InRange(Listening.BodyLost(sounds.Samples(name)), 0, 4));
 
