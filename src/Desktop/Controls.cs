@@ -9,6 +9,7 @@ internal sealed class Controls
     private const float WheelNotch = 120;
 
     private readonly Microsoft.Xna.Framework.Game _game;
+    private readonly MouseButton _button = new();
     private string? _typed;
     private Key _struck;
     private int _wheel;
@@ -19,6 +20,7 @@ internal sealed class Controls
         game.Window.TextInput += (_, typed) => _typed += typed.Character;
         // A tap shorter than a frame must still count.
         game.Window.KeyDown += (_, pressed) => _struck |= Meaning(pressed.Key);
+        Sdl.Watch(_button);
     }
 
     public InputState Read()
@@ -30,9 +32,8 @@ internal sealed class Controls
             if (keyboard.IsKeyDown(key)) keys |= Meaning(key);
         }
 
-        var state = new InputState(
-            keys, new Vector2(mouse.X, mouse.Y), _game.IsActive && mouse.LeftButton == ButtonState.Pressed,
-            (mouse.ScrollWheelValue - _wheel) / WheelNotch, _typed);
+        bool down = _game.IsActive ? _button.Next(mouse.LeftButton == ButtonState.Pressed) : _button.Ignore();
+        var state = new InputState(keys, new Vector2(mouse.X, mouse.Y), down, (mouse.ScrollWheelValue - _wheel) / WheelNotch, _typed);
         (_struck, _wheel, _typed) = (Key.None, mouse.ScrollWheelValue, null);
         return state;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tumbleshot.Desktop;
@@ -6,6 +7,10 @@ namespace Tumbleshot.Desktop;
 internal static class Sdl
 {
     private const uint MinimisedFlag = 0x40;
+    private const uint ButtonDownEvent = 0x401, ButtonUpEvent = 0x402;
+    private const byte LeftButton = 1;
+
+    private static MouseButton? s_watched;
 
     static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, static (name, assembly, path) => name != "SDL" ? 0 : NativeLibrary.Load(
         OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0", assembly, path));
@@ -65,11 +70,31 @@ internal static class Sdl
         return (free.X + left, free.Y + top, free.Width - left - right, free.Height - top - bottom);
     }
 
+    /// <summary>
+    /// Tells the button of every press and release of the left mouse button as SDL hears it: MonoGame only says whether it is
+    /// down when asked, which misses a click that begins and ends between two frames.
+    /// </summary>
+    public static unsafe void Watch(MouseButton button)
+    {
+        s_watched = button;
+        SDL_AddEventWatch(&Heard, 0);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe int Heard(nint context, ButtonEvent* heard)
+    {
+        if (heard->Type is ButtonDownEvent or ButtonUpEvent && heard->Button == LeftButton) s_watched?.Change(heard->Type == ButtonDownEvent);
+        return 1;
+    }
+
     /// <summary>Where a function of the window's GL context lies, or zero.</summary>
     public static nint GlFunction(string name) => SDL_GL_GetProcAddress(name);
 
     [DllImport("SDL")]
     private static extern nint SDL_GL_GetProcAddress([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+    [DllImport("SDL")]
+    private static extern unsafe void SDL_AddEventWatch(delegate* unmanaged[Cdecl]<nint, ButtonEvent*, int> watch, nint context);
 
     [DllImport("SDL")]
     private static extern int SDL_VideoInit(nint driver);
@@ -106,6 +131,14 @@ internal static class Sdl
 
     [DllImport("SDL")]
     private static extern void SDL_EnableScreenSaver();
+
+    /// <summary>The start of an SDL event, as far as a mouse button's event goes.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct ButtonEvent
+    {
+        public readonly uint Type, Timestamp, WindowId, Which;
+        public readonly byte Button, State;
+    }
 
     private readonly record struct Box(int X, int Y, int Width, int Height);
 

@@ -61,21 +61,33 @@ public sealed class GameSoundTests(GameSounds sounds) : IClassFixture<GameSounds
     }
 
     [Fact]
+    public void MusicStandsBesideTheEffectsWithItsTopHeard()
+    {
+        Assert.All(sounds.Docs.Where(sound => sound.Value["band"] is not null), music =>
+        {
+            float[] samples = sounds.Samples(music.Key);
+            Assert.InRange(Loudness.Integrated([samples], Rate), -26, -20);
+            float[] octaves = Loudness.Octaves(samples, Rate);
+            Assert.InRange(octaves[Array.IndexOf(Loudness.OctaveCentres, 4000)], -18, 0);
+            Assert.InRange(octaves[Array.IndexOf(Loudness.OctaveCentres, 8000)], -20, 0);
+        });
+    }
+
+    [Fact]
     public void BlowsKeepTheirBodyOnASmallSpeaker() =>
-        Assert.All(Listening.Impacts, name => Assert.InRange(Listening.BodyLost(sounds.Samples(name)), 0, 4));
+        Assert.All(Listening.Blows, name => Assert.InRange(Listening.BodyLost(sounds.Samples(name)), 0, 4));
 
     [Fact]
     public void SoundsOfDifferentEventsCanBeToldApart()
     {
-        var pairs = from family in Listening.Families
-                    from first in family
-                    from second in family
-                    where string.CompareOrdinal(first, second) < 0
-                    select (first, second);
-        Assert.All(pairs, pair =>
-        {
-            var (spectrum, envelope) = Listening.Apart(sounds.Samples(pair.first), sounds.Samples(pair.second));
-            Assert.True(spectrum + envelope >= 12, $"{pair.first} and {pair.second} are only {spectrum:F1} + {envelope:F1} dB apart");
-        });
+        string[] effects = [.. sounds.Recipes.Where(pair => pair.Value.IsEffect).Select(pair => pair.Key).Order(StringComparer.Ordinal)];
+        var heard = effects.ToDictionary(name => name, name => Resemblance.Spectrogram(sounds.Samples(name)));
+        var tooClose = from first in effects
+                       from second in effects
+                       where string.CompareOrdinal(first, second) < 0 && !Resemblance.AreAlternates(first, second)
+                       let apart = Resemblance.Apart(heard[first], heard[second])
+                       where apart < Resemblance.Distinct
+                       select $"{first} and {second} are only {apart:F1} dB apart";
+        Assert.Empty(tooClose);
     }
 }

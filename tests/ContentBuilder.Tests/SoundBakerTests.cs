@@ -25,6 +25,24 @@ public sealed class SoundBakerTests : IDisposable
         Assert.Equal(0, samples[(Rate / 2)..(Rate * 3 / 4)].Max());
     }
 
+    [Fact]
+    public void SoundsAreApartAsAnEarHearsThem()
+    {
+        Bake("""
+            chirp: { layers: [{ wave: saw, pitch: [300, 450, 200], lowpass: 2500, time: 0.25 }, { wave: noise, bandpass: 3000, time: 0.1, at: 0.1 }] }
+            later: { layers: [{ wave: saw, pitch: [300, 450, 200], lowpass: 2500, time: 0.25, at: 0.01 }, { wave: noise, bandpass: 3000, time: 0.1, at: 0.11 }] }
+            higher: { like: chirp, shift: 4, gain: -6 }
+            thud: { layers: [{ pitch: [150, 50], time: 0.3 }, { wave: noise, lowpass: 600, time: 0.2 }] }
+            """);
+        float[] chirp = Samples("chirp");
+
+        Assert.Equal(0, Resemblance.Apart(chirp, chirp));
+        Assert.InRange(Resemblance.Apart(chirp, Samples("later")), 0, 1);
+        float thud = Resemblance.Apart(chirp, Samples("thud"));
+        Assert.InRange(thud, Resemblance.Distinct + 5, 60);
+        Assert.InRange(Resemblance.Apart(chirp, Samples("higher")), 5, thud - 5);
+    }
+
     [Theory]
     [InlineData("{ layers: { pitch: A4, time: 1, sustain: 1 } }", 440)]
     [InlineData("{ layers: { wave: square, notes: Bb3 -, step: 0.5, sustain: 1 } }", 233)]
@@ -80,6 +98,8 @@ public sealed class SoundBakerTests : IDisposable
     }
 
     private string PathOf(string name) => Path.Combine(Output, "sounds", name + ".wav");
+
+    private float[] Samples(string name) => Array.ConvertAll(Read(name), sample => sample / (float)short.MaxValue);
 
     private short[] Read(string name) => MemoryMarshal.Cast<byte, short>(File.ReadAllBytes(PathOf(name)).AsSpan(44)).ToArray();
 }

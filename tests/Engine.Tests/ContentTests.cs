@@ -54,4 +54,40 @@ public sealed class ContentTests : EngineTest
         Assert.StartsWith("test.yaml(3): ", error.Message);
         Assert.Contains(name, error.Message[14..]);
     }
+
+    [Fact]
+    public void ALoadIsSharedByAllWhoAskAndAFailedOneUntilItIsForgotten()
+    {
+        var provider = new CountingProvider();
+        Catalogue.Provider = provider;
+
+        var first = Catalogue.LoadTemplate("lamp");
+        Step(2);
+        Assert.NotNull(first.Error);
+        Assert.All(Enumerable.Range(0, 3), _ => Assert.Same(first, Catalogue.LoadTemplate("lamp")));
+        Step(2);
+        Assert.Equal(1, provider.Provided);
+
+        Catalogue.Forget("lamp");
+        provider.Holds = true;
+        var again = Catalogue.LoadTemplate("lamp");
+        Step(2);
+        Catalogue.Forget("lamp");
+        Assert.Same(again, Catalogue.LoadTemplate("lamp"));
+        Assert.Equal((2, null), (provider.Provided, again.Error));
+    }
+
+    private sealed class CountingProvider : IBundleProvider
+    {
+        public int Provided { get; private set; }
+        public bool Holds { get; set; }
+
+        public IBundleResource Provide(BundleLoad load)
+        {
+            Provided++;
+            if (Holds) load.Succeed(new Library { [load.Info.Name] = Yaml.Parse("children: []") });
+            else load.Fail("The server is away.");
+            return null!;
+        }
+    }
 }

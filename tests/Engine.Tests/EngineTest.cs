@@ -8,6 +8,7 @@ public abstract class EngineTest : IDisposable
     private static readonly Dictionary<string, string> s_content = new()
     {
         ["sounds"] = "chime: { seconds: 1, pitch: 1, level: 2 }",
+        ["catalogue"] = "lamp: { location: bundles/lamp, hash: v1, crc: 0, size: 1 }",
         ["config/world"] = """
             tags: [Player]
             layers: { plain: [plain], ghost: [] }

@@ -6,7 +6,7 @@ namespace Tumbleshot.Playtest;
 /// How harsh a level is to a plain player who only holds the keys: he rolls right and fires, and jumps when he stalls. In a boss
 /// level he declines the boosts, stands where he starts and fires. He has hearts enough to be revived, and plays for so long.
 /// </summary>
-internal static class Harm
+public static class Harm
 {
     private const int Hearts = 50;
     private const float Stall = 0.4f;
@@ -18,7 +18,17 @@ internal static class Harm
         foreach (string level in levels) Console.WriteLine(Play(level, seconds, seed));
     }
 
-    private static string Play(string level, float seconds, int seed)
+    /// <summary>What became of the plain player in a level.</summary>
+    /// <param name="Hits">What each touch, blow or shot cost him.</param>
+    /// <param name="Hurt">His loss of health per second alive, falls included.</param>
+    public readonly record struct Outcome(string Level, float Seconds, List<int> Hits, float Hurt, int Deaths, int Falls, bool Ended)
+    {
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+            $"{Level,-20} {Seconds,5:0} {Hits.Count,4} {(Hits.Count > 0 ? Hits.Average() : 0),7:0.0} {(Hits.Count > 0 ? Hits.Max() : 0),5} "
+            + $"{Hurt,6:0.0} {Deaths,6} {Falls,5} {(Ended ? "yes" : "no"),4}");
+    }
+
+    public static Outcome Play(string level, float seconds = 120, int seed = 1)
     {
         using var host = new Host { Seed = seed };
         host.LaunchAt(level, Route.Load(level).Weapon, (GameConstant.PLAYER_PREF_USER_HEART, Hearts));
@@ -79,8 +89,6 @@ internal static class Harm
             GameController.quitEvent.Remove(Quit);
         }
 
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{level,-20} {Time.Now - began,5:0} {hits.Count,4} {(hits.Count > 0 ? hits.Average() : 0),7:0.0} {(hits.Count > 0 ? hits.Max() : 0),5} "
-            + $"{(hits.Sum() + pits.Sum()) / MathF.Max(alive, 1),6:0.0} {deaths,6} {falls,5} {(ended ? "yes" : "no"),4}");
+        return new Outcome(level, Time.Now - began, hits, (hits.Sum() + pits.Sum()) / MathF.Max(alive, 1), deaths, falls, ended);
     }
 }

@@ -23,7 +23,8 @@ public sealed class AudioSource : Component
     private static readonly Random s_variety = new();
 
     private double _startedAt;
-    private float _heard = 1, _variation = 1;
+    private float _heard = 1, _variation = 1, _distanced = 1;
+    private bool _letGo;
 
     /// <summary>Every source that is playing, for the host's audio device.</summary>
     public static IReadOnlyList<AudioSource> Sounding => s_sounding;
@@ -53,14 +54,7 @@ public sealed class AudioSource : Component
     public int Take { get; private set; }
 
     /// <summary>The volume at the listener.</summary>
-    public float Gain
-    {
-        get
-        {
-            float beyond = MathF.Max(0, FromListener.Length() - Distance) / HalfVolumeDistance;
-            return _heard * _variation / (1 + beyond * beyond * beyond);
-        }
-    }
+    public float Gain => _heard * _variation * (_letGo ? _distanced : Distanced());
 
     /// <summary>From -1 (left) to 1 (right).</summary>
     public float Pan => Math.Clamp(FromListener.X / 30, -0.5f, 0.5f);
@@ -82,19 +76,58 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         if (IsPlaying) s_sounding.Remove(this);
-        IsPlaying = false;
+        (IsPlaying, _letGo) = (false, false);
+    }
+
+    /// <summary>
+    /// Fades out the sources whose node has gone while they played and that fade at all, as music does: it dies away over
+    /// <see cref="FadeOut"/> from the moment it is stopped, rather than breaking off, also when its whole scene goes.
+    /// </summary>
+    internal static void FadeLetGo()
+    {
+        for (int i = s_sounding.Count - 1; i >= 0; i--)
+        {
+            var source = s_sounding[i];
+            if (!source._letGo) continue;
+            source._heard = MoveTowards(source._heard, 0, Time.Step / source.FadeOut);
+            if (source._heard <= 0 || source.HasEnded) source.Stop();
+        }
+    }
+
+    /// <summary>Forgets every sound of a game that has ended.</summary>
+    internal static void Reset()
+    {
+        foreach (var source in s_sounding) (source.IsPlaying, source._letGo) = (false, false);
+        s_sounding.Clear();
     }
 
     protected internal override void OnAnimate()
     {
-        if (IsPlaying && !Loop && Time.RealPrecise - _startedAt >= Clip!.Seconds / MathF.Pow(2, Pitch / 12)) Stop();
+        if (HasEnded) Stop();
 
         // In real time, since a pause or a cutscene may stop the game's clock while the music fades.
         float fade = Volume < _heard ? FadeOut : FadeIn;
         _heard = fade > 0 ? MoveTowards(_heard, Volume, Time.Step / fade) : Volume;
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected internal override void OnDisable()
+    {
+        if (!IsPlaying || FadeOut <= 0 || _heard <= 0)
+        {
+            Stop();
+            return;
+        }
+
+        (_letGo, _distanced) = (true, Distanced());
+    }
+
+    private bool HasEnded => IsPlaying && !Loop && Time.RealPrecise - _startedAt >= Clip!.Seconds / MathF.Pow(2, Pitch / 12);
+
+    private float Distanced()
+    {
+        float beyond = MathF.Max(0, FromListener.Length() - Distance) / HalfVolumeDistance;
+        return 1 / (1 + beyond * beyond * beyond);
+    }
 
     private static float Spread(float most) => most > 0 ? most * ((s_variety.NextSingle() * 2) - 1) : 0;
 

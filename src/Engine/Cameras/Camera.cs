@@ -22,9 +22,9 @@ public sealed class Camera : Component
     {
         get
         {
-            var view = View;
-            float scale = Display.Size.Y / view.Size.Y;
-            var upright = new Matrix3x2(scale, 0, 0, -scale, -view.Min.X * scale, view.Max.Y * scale);
+            var (view, world) = (View, Display.World);
+            float scale = world.Size.Y / view.Size.Y;
+            var upright = new Matrix3x2(scale, 0, 0, -scale, world.Min.X - view.Min.X * scale, world.Min.Y + view.Max.Y * scale);
             float roll = Main?.Node.Rotation ?? 0;
             return roll == 0 ? upright : Matrix3x2.CreateRotation(float.DegreesToRadians(-roll), view.Center) * upright;
         }

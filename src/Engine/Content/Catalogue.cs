@@ -68,9 +68,6 @@ public static class Catalogue
 {
     private static readonly Dictionary<string, Load<Template>> s_bundled = [];
 
-    /// <summary>Keys whose failed load has been handed out again once.</summary>
-    private static readonly HashSet<string> s_retold = [];
-
     public static IBundleProvider? Provider { get; set; }
 
     private static Doc Entries => Assets.Library.Require("catalogue");
@@ -90,15 +87,14 @@ public static class Catalogue
     public static Load<Template> LoadScene(string name) => Soon(() => Assets.Scene(name));
 
     /// <summary>
-    /// A template from its bundle. A load that failed is handed as it is to the next one who asks, and only the ask after that
-    /// (or one after <see cref="Forget"/>) tries afresh: so a chain of tries, such as a warm-up and the load that follows it,
-    /// waits for a slow server once.
+    /// A template from its bundle, loaded once for everyone who asks. A load that failed stays failed for them too, until whoever
+    /// ends the chain of tries calls <see cref="Forget"/>: so a warm-up and the load that follows it wait for a slow server once,
+    /// however many ask in between.
     /// </summary>
     public static Load<Template> LoadTemplate(string key)
     {
-        if (s_bundled.TryGetValue(key, out var load) && (load.Error is null || s_retold.Add(key))) return load;
+        if (s_bundled.TryGetValue(key, out var load)) return load;
 
-        s_retold.Remove(key);
         load = s_bundled[key] = new Load<Template>();
         Runtime.Later(() =>
         {
@@ -119,7 +115,8 @@ public static class Catalogue
         return load;
     }
 
-    /// <summary>Ends the chain of tries of a key whose load failed: whoever asks next tries afresh.</summary>
+    /// <summary>Ends the chain of tries of a key whose load failed: whoever asks next tries afresh. A load that is going on or has
+    /// succeeded stays.</summary>
     public static void Forget(string key)
     {
         if (s_bundled.TryGetValue(key, out var load) && load.Error is not null) s_bundled.Remove(key);
@@ -141,7 +138,6 @@ public static class Catalogue
     internal static void Reset()
     {
         s_bundled.Clear();
-        s_retold.Clear();
         Provider = null;
     }
 

@@ -8,10 +8,16 @@ public sealed class Label : Renderer
     private const float LineHeight = 1.25f;
     private const float ShadowDrop = 0.06f;
 
+    /// <summary>A label that keeps to one line shrinks no further than this, and is cut short instead, to stay legible.</summary>
+    private const float LeastOneLineScale = 0.6f;
+
+    private const string Ellipsis = "\u2026";
+
     private readonly List<(char Letter, Vector2 At)> _letters = [];
-    private (string?, float, Vector2, Align, bool) _laidOutFor;
+    private (string?, float, Vector2, Align, bool, bool) _laidOutFor;
     private float _fittedSize;
     private Bounds _bounds;
+    private string _shown = "";
 
     public string Text { get; set; } = "";
 
@@ -22,6 +28,22 @@ public sealed class Label : Renderer
 
     /// <summary>Breaks lines at spaces to keep within the node's box.</summary>
     public bool Wrap { get; set; }
+
+    /// <summary>
+    /// For text from elsewhere, such as a name: line breaks and other control characters show as single spaces, and what does not
+    /// fit the node's box, even shrunk a little, is cut short with an ellipsis.
+    /// </summary>
+    public bool OneLine { get; set; }
+
+    /// <summary>What the lettering reads once laid out, lines joined by line feeds.</summary>
+    public string Shown
+    {
+        get
+        {
+            LayOut();
+            return _shown;
+        }
+    }
 
     public Color Outline { get; set; } = Color.Ink;
 
@@ -75,16 +97,21 @@ public sealed class Label : Renderer
     private void LayOut()
     {
         var box = Node.OwnRect?.Box.Size ?? Vector2.Zero;
-        if (_laidOutFor == (Text, Size, box, Align, Wrap)) return;
-        _laidOutFor = (Text, Size, box, Align, Wrap);
+        if (_laidOutFor == (Text, Size, box, Align, Wrap, OneLine)) return;
+        _laidOutFor = (Text, Size, box, Align, Wrap, OneLine);
 
         List<string> lines;
+        string text = OneLine ? Flattened(Text) : Text;
         for (_fittedSize = Size; ; _fittedSize *= 0.95f)
         {
-            lines = Break(Wrap && box.X > 0 ? box.X / _fittedSize : float.MaxValue);
+            lines = OneLine ? [text] : Break(text, Wrap && box.X > 0 ? box.X / _fittedSize : float.MaxValue);
             var needed = new Vector2(lines.Max(Width), lines.Count == 1 ? 0 : lines.Count * LineHeight) * _fittedSize;
-            if (box.X <= 0 || (needed.X <= box.X && needed.Y <= box.Y) || _fittedSize < Size / 5) break;
+            bool smallest = OneLine ? _fittedSize * 0.95f < Size * LeastOneLineScale : _fittedSize < Size / 5;
+            if (box.X <= 0 || (needed.X <= box.X && needed.Y <= box.Y) || smallest) break;
         }
+
+        if (OneLine && box.X > 0) lines[0] = Cut(text, box.X / _fittedSize);
+        _shown = string.Join('\n', lines);
 
         _letters.Clear();
         float y = ((lines.Count - 1) * LineHeight - Complete.CapHeight / Complete.Size) / 2;
@@ -103,10 +130,42 @@ public sealed class Label : Renderer
         _bounds = Bounds.Around(Vector2.Zero, new Vector2(lines.Max(Width) * 2, lines.Count * LineHeight) * _fittedSize);
     }
 
-    private List<string> Break(float width)
+    /// <summary>
+    /// Control characters and runs of white space as one space each, with none at either end; invisible formatting marks, which
+    /// the lettering has no picture for, left out.
+    /// </summary>
+    private static string Flattened(string text)
+    {
+        var flat = new System.Text.StringBuilder(text.Length);
+        foreach (char letter in text)
+        {
+            bool blank = char.IsControl(letter) || char.IsWhiteSpace(letter);
+            if (char.GetUnicodeCategory(letter) == System.Globalization.UnicodeCategory.Format) continue;
+            if (!blank) flat.Append(letter);
+            else if (flat.Length > 0 && flat[^1] != ' ') flat.Append(' ');
+        }
+
+        return flat.ToString().TrimEnd();
+    }
+
+    /// <summary>As much of the text as fits the width in ems, with an ellipsis after it when some is left out.</summary>
+    private static string Cut(string text, float width)
+    {
+        if (Width(text) <= width) return text;
+
+        float room = width - Width(Ellipsis), used = 0;
+        int fits = 0;
+        while (fits < text.Length && used + Width(text[fits]) <= room) used += Width(text[fits++]);
+
+        // Half a pair of surrogates would show as a stray mark.
+        if (fits > 0 && char.IsHighSurrogate(text[fits - 1])) fits--;
+        return text[..fits].TrimEnd() + Ellipsis;
+    }
+
+    private static List<string> Break(string text, float width)
     {
         var lines = new List<string>();
-        foreach (string paragraph in Text.Split('\n'))
+        foreach (string paragraph in text.Split('\n'))
         {
             string? line = null;
             foreach (string word in paragraph.Split(' '))

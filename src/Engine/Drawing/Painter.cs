@@ -38,15 +38,19 @@ internal static class Painter
 
         s_seen.Sort(static (a, b) => a.Rank.CompareTo(b.Rank));
         list.View = Camera.ToPixels;
-        var window = list.Clip;
+        var (window, world) = (list.Clip, Display.World);
+        list.Clip = window.Intersection(world);
         foreach (var (_, renderer) in s_seen)
         {
             if (renderer.Node.Above<Mask>() is { IsRunning: true } mask) ((IDrawScope)mask).Enter(list);
             Draw(renderer, list);
-            list.Clip = window;
+            list.Clip = window.Intersection(world);
         }
 
         s_seen.Clear();
+        (list.Clip, list.Transform) = (window, Matrix3x2.Identity);
+        if (world.Min.Y > 0) list.Box(new Bounds(Vector2.Zero, new Vector2(Display.Size.X, world.Min.Y)), Color.Ink);
+        if (world.Max.Y < Display.Size.Y) list.Box(new Bounds(world.Min with { Y = world.Max.Y }, Display.Size), Color.Ink);
     }
 
     private static void PaintTree(Node node, DrawList list)

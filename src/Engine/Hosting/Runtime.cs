@@ -37,6 +37,7 @@ public static class Runtime
         Physics.Reset();
         Pointer.Reset();
         Modal.Reset();
+        AudioSource.Reset();
         Assets.Open(options.ContentFolder, options.Game);
         Store.Open(options.DataFolder);
     }
@@ -55,6 +56,7 @@ public static class Runtime
         Routine.ResumeAll(endOfFrame: false);
         Tween.AdvanceAll();
         Phases.Run(Phase.Animate);
+        AudioSource.FadeLetGo();
         Phases.Run(Phase.AfterFrame);
         Camera.Main?.Advance();
         if (picture is not null) Painter.Paint(picture);

@@ -17,7 +17,32 @@ public sealed class FileRemoteSettings : IRemoteSettings
     // Read on the spot: the file is tiny, and so its choice of first scene is always in time.
     public Task Fetch(TimeSpan cacheAge)
     {
-        _fetched = JsonOverlay.Read(FileName, values => values.ToDictionary(entry => entry.Key, entry => Typed(entry.Key, entry.Value)));
+        var shipped = Json.Read<Dictionary<string, JsonElement>>(Assets.Text(FileName));
+        _fetched = JsonOverlay.Read(FileName, values =>
+        {
+            var typed = new Dictionary<string, object>();
+            var refused = new List<string>();
+            foreach (var (key, value) in values)
+            {
+                if (Typed(key, value) is { } known)
+                {
+                    typed[key] = known;
+                    continue;
+                }
+
+                // As in the save, a value that cannot be used costs only its own key, which is then as if the player had left it.
+                refused.Add($"{JsonSerializer.Serialize(key)} cannot be {Quoted(value)}");
+                if (shipped.TryGetValue(key, out var asShipped) && Typed(key, asShipped) is { } fallback) typed[key] = fallback;
+            }
+
+            if (refused.Count > 0)
+            {
+                Log.Warning($"{Path.Combine(Runtime.DataFolder, FileName)}: {string.Join("; ", refused)}; those are left as shipped.");
+                Log.ForPlayer.Enqueue($"Part of your {FileName} cannot be used, and is ignored.");
+            }
+
+            return typed;
+        });
         return Task.CompletedTask;
     }
 
@@ -35,8 +60,8 @@ public sealed class FileRemoteSettings : IRemoteSettings
 
     private object? Find(string key) => _active.GetValueOrDefault(key) ?? _defaults.GetValueOrDefault(key);
 
-    /// <summary>A value must read as the kind that its default has, with or without quotes.</summary>
-    private object Typed(string key, JsonElement value)
+    /// <summary>A value must read as the kind that its default has, with or without quotes; none when it cannot.</summary>
+    private object? Typed(string key, JsonElement value)
     {
         string text = value.ToString();
         return _defaults.GetValueOrDefault(key) switch
@@ -44,8 +69,15 @@ public sealed class FileRemoteSettings : IRemoteSettings
             int when WholeNumber(text) is { } number => number,
             bool when bool.TryParse(text, out bool flag) => flag,
             string or null when value.ValueKind is JsonValueKind.String or JsonValueKind.Number => text,
-            _ => throw new JsonException($"'{key}' cannot be {value.GetRawText()}."),
+            _ => null,
         };
+    }
+
+    /// <summary>Enough of a value to find it by in the file, on one line.</summary>
+    private static string Quoted(JsonElement value)
+    {
+        string raw = value.GetRawText().ReplaceLineEndings(" ");
+        return raw.Length <= 40 ? raw : raw[..40] + "...";
     }
 
     /// <summary>Also 3.0 or 3e0. One too large for a long is held at its end, where the sane range of the setting turns it away.</summary>

@@ -53,6 +53,25 @@ public sealed class BossPartTests
         Assert.True(Camera.View.Min.X < Stage.Hero.Node.X - 4);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(960, 720)]
+    [InlineData(1680, 720)]
+    [InlineData(700, 1000)]
+    public void TheHeroStandsWholeInViewBelowTheOffer(int width, int height)
+    {
+        using var bout = new Bout("use: boss-gunner-old, at: [28, 2]");
+        Display.Size = new Vector2(width, height);
+        bout.Host.Step();
+
+        var hero = Stage.Hero.GetCollider().Bounds;
+        var card = Scenes.Find<PanelBoostItems>()!.Node["panel"];
+        var under = card.Rect.Box.Transformed(card.ToWorld).Min.Y;
+        Assert.True(Camera.View.Contains(hero.Min) && Camera.View.Contains(hero.Max), $"{hero} is not all within {Camera.View}");
+        Assert.True(Canvas.FromWorld(hero.Max).Y < under, $"the hero reaches {Canvas.FromWorld(hero.Max).Y}, the card {under}");
+    }
+
     [Fact]
     public void AFallingRocketCannotBeShotDown()
     {

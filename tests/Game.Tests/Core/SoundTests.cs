@@ -26,14 +26,39 @@ public sealed class SoundTests : CoreFixture
         Assert.Same(home, SoundManager.PlaySound(GameConstant.AUDIO_MUSIC_GAME, true, true));
 
         SoundManager.StopMusic();
-        SoundManager.PlaySound(GameConstant.AUDIO_MUSIC_GAME, true, true);
-        Host.Step();
+        var game = SoundManager.PlaySound(GameConstant.AUDIO_MUSIC_GAME, true, true);
+        Assert.NotSame(home, game);
+        Host.Wait(1);
         Assert.Equal(GameConstant.AUDIO_MUSIC_GAME, Assert.Single(AudioSource.Sounding).Clip!.Name);
 
         OpenEmptyScene();
         Host.Step();
         SoundManager.PlaySound(GameConstant.AUDIO_MUSIC_HOME, true, true);
+        Host.Wait(1);
         Assert.Equal(GameConstant.AUDIO_MUSIC_HOME, Assert.Single(AudioSource.Sounding).Clip!.Name);
+    }
+
+    [Fact]
+    public void StoppedMusicDiesAwayFromTheMomentThatItIsStopped()
+    {
+        var level = SoundManager.PlaySound(GameConstant.AUDIO_MUSIC_GAME, true, true)!.Get<AudioSource>();
+        Host.Step();
+        SoundManager.StopMusic();
+        var boss = SoundManager.PlaySound(GameConstant.AUDIO_MUSIC_GAME_BOSS, true, true)!.Get<AudioSource>();
+        Host.Step();
+        Assert.Equal(2, AudioSource.Sounding.Count);
+        Host.Wait(0.3f);
+        Assert.InRange(level.Gain, 0.4f, 0.6f);
+        Assert.Equal(1, boss.Gain);
+        Host.Wait(0.35f);
+        Assert.Same(boss, Assert.Single(AudioSource.Sounding));
+
+        // The scene's end takes its music with it, as softly.
+        OpenEmptyScene();
+        Host.Step();
+        Assert.InRange(Assert.Single(AudioSource.Sounding).Gain, 0.9f, 0.99f);
+        Host.Wait(0.65f);
+        Assert.Empty(AudioSource.Sounding);
     }
 
     [Fact]

@@ -56,19 +56,22 @@ public sealed class StartUpTests : CoreFixture
     }
 
     [Theory]
-    [InlineData("""{ "CHEST_REWARD": 7, "SHOW_DECOR": "false" }""", 7, false)]
-    [InlineData("""{ "CHEST_REWARD": 7, "SHOW_DECOR": """, 1000, true)]
-    [InlineData("""{ "CHEST_REWARD": 7, "SHOW_DECOR": 3 }""", 1000, true)]
-    [InlineData("[7]", 1000, true)]
-    [InlineData("null", 1000, true)]
-    public void TheRemoteOverlayCountsWholeOrNotAtAll(string overlay, long chestReward, bool showDecor)
+    [InlineData("""{ "CHEST_REWARD": 7, "SHOW_DECOR": "false" }""", 7, false, "")]
+    [InlineData("""{ "CHEST_REWARD": 7, "SHOW_DECOR": """, 1000, true, "is ignored")]
+    [InlineData("[7]", 1000, true, "is ignored")]
+    [InlineData("null", 1000, true, "is ignored")]
+    [InlineData("""{ "CHEST_REWARD": 7, "SHOW_DECOR": 3 }""", 7, true, "\"SHOW_DECOR\" cannot be 3;")]
+    [InlineData("""{ "CHEST_REWARD": [7], "SHOW_DECOR": false, "SHOW_NO_INTERNET": {} }""", 1000, false, "\"CHEST_REWARD\" cannot be [7];")]
+    [InlineData("""{ "CHEST_REWARD": 7, "SHOW_DECOR": "yes", "a\nb": {} }""", 7, true, "\"a\\nb\" cannot be {}")]
+    public void ABadRemoteValueCostsOnlyItsKeyAndABadFileItsWhole(string overlay, long chestReward, bool showDecor, string logged)
     {
         WriteFile(FileRemoteSettings.FileName, overlay);
         Start();
 
         Assert.Equal((chestReward, showDecor), (RemoteConfig.chestReward, RemoteConfig.showDecor));
         Assert.Equal((false, 2), (RemoteConfig.showNoInternet, RemoteConfig.timeDelayNothanks));
-        Assert.Equal(showDecor, Host.Logged.Any(line => line.Contains("is ignored")));
+        Assert.Equal(logged != "", Host.Logged.Any(line => line.Contains(FileRemoteSettings.FileName)));
+        if (logged != "") Assert.Single(Host.Logged, line => line.Contains(logged, StringComparison.Ordinal) && !line.Contains('\n'));
     }
 
     [Theory]

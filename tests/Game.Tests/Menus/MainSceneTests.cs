@@ -126,6 +126,20 @@ public sealed class MainSceneTests : IDisposable
         Assert.Equal(expected, string.Join(' ', stops));
     }
 
+    [Theory]
+    [InlineData(true, "skin:passed normal:passed normal:passed")]
+    [InlineData(false, "skin:passed normal:passed normal:current")]
+    public void ALevelPlayedOutOfTurnLeadsTheProgressBar(bool won, string expected)
+    {
+        LevelConfig.instance.levels = ["a", "bonus", "boss1-old", "skin", "b", "c", "boss2-old"];
+        MainModel.levelResult = new LevelResult { isComplete = won, mapLevel = won ? 6 : 5, realMapLevel = 5 };
+        _host.ReopenMenu();
+
+        var stops = Menu.m_levelProgress["nodes"].Children.Where(stop => stop.Active)
+            .Select(stop => $"{stop.Name["node-".Length..]}:{stop.Below<Image>()!.Sprite!.Name["stop-".Length..]}");
+        Assert.Equal((expected, "boss2-old", 0), (string.Join(' ', stops), Menu.m_bossAvatar.Sprite?.Name, MainModel.GetMapLevel()));
+    }
+
     [Fact]
     public void WithoutANetworkTheMenuOpensAndThenWaitsForOne()
     {

@@ -35,15 +35,20 @@ public sealed class PetPopupTests : IDisposable
     }
 
     [Fact]
-    public void MinedCoinsArePaidOnce()
+    public void MinedCoinsArePaidOnceAndTheClaimIsGreyWhileNoneAre()
     {
         _host.Clock.Now += TimeSpan.FromHours(1);
         _host.Click("button-pet");
-        Assert.Equal("30", Popup.m_textMiningCoin.Text);
+        Assert.Equal(("30", false), (Popup.m_textMiningCoin.Text, Popup.m_buttonClaim.Dimmed));
         _host.DoubleClick("button-claim");
+        _host.Wait(0.2f);
+        Assert.True(Popup.m_buttonClaim.Dimmed);
 
         _host.LaunchMenu().Click("button-pet");
-        Assert.Equal((30, "0"), (MainModel.totalCoin, Popup.m_textMiningCoin.Text));
+        Assert.Equal((30, "0", true), (MainModel.totalCoin, Popup.m_textMiningCoin.Text, Popup.m_buttonClaim.Dimmed));
+        _host.Clock.Now += TimeSpan.FromMinutes(2);
+        _host.Wait(0.2f);
+        Assert.Equal(("1", false), (Popup.m_textMiningCoin.Text, Popup.m_buttonClaim.Dimmed));
     }
 
     [Fact]

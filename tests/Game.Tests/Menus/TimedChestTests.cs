@@ -50,14 +50,37 @@ public sealed class TimedChestTests : IDisposable
     }
 
     [Theory]
-    [InlineData("150.5", "02:2")]
-    [InlineData("150,5", "02:2")]
-    [InlineData("soon", "04:5")]
-    [InlineData("1e300", "04:5")]
-    public void ASavedLengthIsReadWithEitherDecimalMarkOrElseCountsAsAbsent(string saved, string shown)
+    [InlineData(294.5, "04:54")]
+    [InlineData(3599, "59:59")]
+    [InlineData(3600, "1:00:00")]
+    [InlineData(7194, "1:59:54")]
+    [InlineData(90061, "1d 01:01:01")]
+    [InlineData(30 * 24 * 3600 - 6, "29d 23:59:54")]
+    [InlineData(-1, "00:00")]
+    public void TheCountdownShowsHoursAndDaysOnceThereAreAny(double seconds, string shown) =>
+        Assert.Equal(shown, SavedCountdown.Clock(seconds));
+
+    [Fact]
+    public void ALongCountdownOnTheButtonShowsItsHours()
     {
-        _host.WithSave(("chest-countdown-time", saved)).LaunchMenu();
+        _host.LaunchMenu("\"CHEST_CD_TIME\": 7200");
+        Assert.Matches(@"^1:59:[45]\d$", Caption);
+    }
+
+    [Theory]
+    [InlineData("chest-countdown-time", "150.5", "02:2")]
+    [InlineData("chest-countdown-time", "150,5", "02:2")]
+    [InlineData("chest-countdown-time", "soon", "04:5")]
+    [InlineData("chest-countdown-time", "1e300", "04:5")]
+    [InlineData("chest-countdown-time", "2.99e11", "04:5")]
+    [InlineData("chest-countdown-time", "2592001", "04:5")]
+    [InlineData("chest-countdown-time", "-60", "04:5")]
+    [InlineData("chest-start-time", "2.99e11", "04:5")]
+    public void ASavedCountdownIsReadWithEitherDecimalMarkAndHeldToWhatTheSettingCouldGive(string key, string saved, string shown)
+    {
+        _host.WithSave((key, saved)).LaunchMenu();
         Assert.StartsWith(shown, Caption);
+        Assert.False(MainScene.HasChestReward());
     }
 
     [Fact]
@@ -68,8 +91,8 @@ public sealed class TimedChestTests : IDisposable
         Assert.StartsWith("04:5", Caption);
 
         var label = Scenes.Find<MainScene>()!.m_buttonChest["text"].Get<Label>();
-        var aeons = new SavedCountdown("test-start", "test-length", 1e15).Count(label, @"mm\:ss", () => { });
+        var aeons = new SavedCountdown("test-start", "test-length", 1e15, 1e15).Count(label, SavedCountdown.Clock, () => { });
         Assert.True(aeons.MoveNext());
-        Assert.Matches(@"^\d\d:\d\d$", label.Text);
+        Assert.Matches(@"^\d+d \d\d:\d\d:\d\d$", label.Text);
     }
 }

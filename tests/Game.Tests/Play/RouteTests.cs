@@ -11,4 +11,13 @@ public sealed class RouteTests
         var outcome = Route.Load(name).PlayAlone();
         Assert.True(outcome.Failure is null, outcome.ToString());
     }
+
+    [Theory]
+    [InlineData("tutorial")]
+    [InlineData("meadow-1")]
+    public void TheFirstLevelsAreWonByHoldingRightAndJumpingAtWhatStopsHim(string level)
+    {
+        var outcome = Harm.Play(level);
+        Assert.True(outcome.Ended && outcome.Deaths == 0, outcome.ToString());
+    }
 }

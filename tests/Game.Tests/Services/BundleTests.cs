@@ -76,6 +76,29 @@ public sealed class BundleTests : IDisposable
     }
 
     [Theory]
+    [InlineData(int.MaxValue, 11)]
+    [InlineData(1_000_000, 11)]
+    [InlineData(-1, 1)]
+    public void RetriesAreHeldToTenAndSpacedOutMoreAndMore(int retryCount, int requests)
+    {
+        var began = new System.Collections.Concurrent.ConcurrentQueue<float>();
+        using var server = new LoopbackServer(_ =>
+        {
+            began.Enqueue(Time.RealNow);
+            return new Reply([], 404);
+        });
+        var load = new BundleLoad(Bundle("one").Info);
+        Provider(server.Url, retryCount, timeout: 5).Provide(load);
+        _host.Until(() => load.IsDone, 60);
+
+        Assert.EndsWith("HTTP 404", load.Error);
+        Assert.Equal(requests, began.Count);
+        float[] gaps = [.. began.Zip(began.Skip(1), (one, next) => next - one)];
+        float[] least = [0.2f, 0.4f, 0.8f, 1.6f, 3.2f, 5, 5, 5, 5, 5];
+        Assert.All(gaps.Zip(least), gap => Assert.InRange(gap.First, gap.Second, gap.Second + 0.1f));
+    }
+
+    [Theory]
     [InlineData("refusing", "bundles/one", "Unable to load", 2)]
     [InlineData("ftp://127.0.0.1", "bundles/one", "not from 'ftp://127.0.0.1'", 0)]
     [InlineData("http://example.invalid", "bundles/one", "Bundles are fetched over HTTPS, or HTTP on this machine", 0)]
@@ -99,10 +122,21 @@ public sealed class BundleTests : IDisposable
     [Fact]
     public void AServerThatSendsAByteNowAndThenIsCutOffWithinTheLoadsBudget()
     {
-        using var host = new Host { Lockstep = false, Watcher = () => Thread.Sleep(15) }.StartEmpty();
-        using var server = new LoopbackServer(_ => new Reply(Bundle("one").Bytes, Trickle: TimeSpan.FromSeconds(0.05)));
-        var load = new BundleLoad(Bundle("one").Info);
-        Provider(server.Url, retries: 2, timeout: 0.2f).Provide(load);
+        // A byte a frame, each in before the next frame, so that nothing stalls however busy the machine is. Once the load has given
+        // up, no byte can come in, and the wait for one leaves the cut-off request the time that it needs to end.
+        using var pace = new SemaphoreSlim(0);
+        var (info, bytes) = Bundle("one", new Library { ["one"] = Yaml.Parse($"text: {new string('x', 200)}") }.Pack());
+        using var server = new LoopbackServer(_ => new Reply(bytes, Paced: pace));
+        using var host = new Host { Lockstep = false }.StartEmpty();
+        var load = new BundleLoad(info);
+        var resource = Provider(server.Url, retries: 2, timeout: 0.2f).Provide(load);
+        host.Watcher = () =>
+        {
+            if (load.IsDone) return;
+            long before = resource.GetDownloadStatus().Downloaded;
+            pace.Release();
+            SpinWait.SpinUntil(() => resource.GetDownloadStatus().Downloaded > before, TimeSpan.FromSeconds(2));
+        };
 
         host.Until(() => load.IsDone, 10);
 

@@ -123,12 +123,13 @@ public sealed class LeaderBoardTests
     }
 
     [Theory]
-    [InlineData("/moved", 307, "POST /moved")]
-    [InlineData("/moved", 303, "GET /moved")]
-    [InlineData("{elsewhere}/moved", 307, "")]
-    [InlineData("http://localhost:{port}/moved", 307, "")]
-    [InlineData("https://127.0.0.1:{port}/moved", 308, "")]
-    public void ARedirectIsFollowedOnlyWithinTheOrigin(string location, int status, string followed)
+    [InlineData("/moved", 307, "POST /moved", null)]
+    [InlineData("/moved", 303, "GET /moved", null)]
+    [InlineData("{elsewhere}/moved", 307, "", WebRequest.ERROR_REDIRECT)]
+    [InlineData("http://localhost:{port}/moved", 307, "", WebRequest.ERROR_REDIRECT)]
+    [InlineData("https://127.0.0.1:{port}/moved", 308, "", WebRequest.ERROR_REDIRECT)]
+    [InlineData("/again", 302, "GET /again", WebRequest.ERROR_REDIRECT_LOOP)]
+    public void ARedirectIsFollowedOnlyWithinTheOrigin(string location, int status, string followed, string? refused)
     {
         using var elsewhere = new LoopbackServer(_ => Welcome, "127.0.0.2");
         using var server = new LoopbackServer(request => request.Url.StartsWith("/moved") ? Welcome : Reply.Redirect(location, status));
@@ -137,8 +138,10 @@ public sealed class LeaderBoardTests
         host.Wait(0.5f);
 
         Assert.Equal(followed, server.Requests.Skip(1).Select(request => $"{request.Method} {request.Url.Split('?')[0]}").FirstOrDefault() ?? "");
-        Assert.Equal(followed.Length > 0, Client.ready);
+        Assert.Equal(refused is null, Client.ready);
         Assert.Empty(elsewhere.Requests);
+        if (refused is null) return;
+        Assert.Contains(host.Logged, line => line.EndsWith($"Login error::/user/login: {refused}", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -73,12 +73,12 @@ public sealed class LoopbackServer : IDisposable
                 byte[] block = new byte[64 << 10];
                 for (long sent = 0; sent < endless; sent += block.Length) await stream.WriteAsync(block, _stop.Token);
             }
-            else if (reply.Trickle > TimeSpan.Zero)
+            else if (reply.Paced is { } pace)
             {
                 for (int i = 0; i < reply.Body.Length; i++)
                 {
+                    await pace.WaitAsync(_stop.Token);
                     await stream.WriteAsync(reply.Body.AsMemory(i, 1), _stop.Token);
-                    await Task.Delay(reply.Trickle, _stop.Token);
                 }
             }
             else
@@ -115,10 +115,10 @@ public sealed class LoopbackServer : IDisposable
 
     /// <param name="Length">Sends this many zero bytes in place of the body, without holding them.</param>
     /// <param name="Stall">Sends the head and then nothing more.</param>
-    /// <param name="Trickle">Sends the body a byte at a time, with this pause after each.</param>
+    /// <param name="Paced">Sends the body a byte at a time, each once the test lets it go.</param>
     public sealed record Reply(
         byte[] Body, int Status = 200, string Reason = "OK", string? Location = null, long? Length = null, bool Stall = false,
-        TimeSpan Trickle = default)
+        SemaphoreSlim? Paced = null)
     {
         public static implicit operator Reply(string text) => new(Encoding.UTF8.GetBytes(text));
 

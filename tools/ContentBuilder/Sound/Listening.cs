@@ -8,17 +8,16 @@ namespace Tumbleshot.ContentBuilder.Synthesis;
 /// </summary>
 internal static class Listening
 {
-    /// <summary>Sounds that stand for different events and must not be mistaken for each other.</summary>
-    public static readonly string[][] Families =
+    /// <summary>Every blow, shot and explosion: each must still land on a small speaker.</summary>
+    public static readonly string[] Blows =
     [
-        ["shot-fan", "object-bullet", "boss-fire", "pistol_shot"],
-        ["explode_1", "explode_2", "boss-explosion", "rocket_impact", "impact-blast"],
-        ["teleport", "object-cloud-in"],
-        ["teleport", "object-cloud-out"],
+        "ak47_shot", "pistol_shot", "object-bullet", "object-enemi-shoot", "boss-fire", "boss-fire-2", "rocket_fire",
+        "shot-single", "shot-rapid", "shot-fan", "shot-pierce", "shot-blast", "shot-knock",
+        "impact-single", "impact-rapid", "impact-fan", "impact-pierce", "impact-blast", "impact-knock",
+        "weapon_impact_success", "weapon_impact_block", "rocket_impact", "flax_impact", "door-break", "ball-hurt-enemi",
+        "explode_1", "explode_2", "boss-explosion", "boss_dead",
+        "boss-stomp", "object-mace", "object-loxo", "boss_landing", "boss_jump",
     ];
-
-    /// <summary>Blows that must still land on a small speaker.</summary>
-    public static readonly string[] Impacts = ["boss-stomp", "object-mace", "boss_landing", "boss_jump", "boss_dead"];
 
     private const float SmallSpeaker = 250;
     private const float LowestBand = 100;
@@ -45,19 +44,16 @@ internal static class Listening
         }
 
         output.WriteLine();
-        output.WriteLine("sounds of different events: dB apart over the spectrum, and over the course of the first second");
-        foreach (string[] family in Families)
+        output.WriteLine($"pairs of effects under {Resemblance.Distinct + 2} dB apart, and whether they stand for different events");
+        var heard = sounds.Where(pair => recipes[pair.Key].Recipe.IsEffect)
+            .ToDictionary(pair => pair.Key, pair => Resemblance.Spectrogram(pair.Value));
+        foreach (var (first, second) in heard.Keys.SelectMany(first => heard.Keys.Select(second => (first, second))))
         {
-            for (int a = 0; a < family.Length; a++)
-            {
-                for (int b = a + 1; b < family.Length; b++)
-                {
-                    if (!sounds.TryGetValue(family[a], out var first) || !sounds.TryGetValue(family[b], out var second)) continue;
-                    var (spectrum, envelope) = Apart(first, second);
-                    output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"  {family[a],-16} {family[b],-16} {spectrum,6:F1} {envelope,6:F1}"));
-                }
-            }
+            if (string.CompareOrdinal(first, second) >= 0) continue;
+            float apart = Resemblance.Apart(heard[first], heard[second]);
+            if (apart >= Resemblance.Distinct + 2) continue;
+            string verdict = Resemblance.AreAlternates(first, second) ? "one event" : apart < Resemblance.Distinct ? "TOO CLOSE" : "";
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {first,-24} {second,-24} {apart,6:F1}  {verdict}"));
         }
     }
 
@@ -67,8 +63,12 @@ internal static class Listening
     /// </summary>
     public static void ReportRecording(string recording, string? clip, TextWriter output)
     {
-        var (samples, rate) = Read(recording);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{recording}: {samples.Length / (float)rate:F1} s at {rate} Hz"));
+        var (channels, rate) = ReadChannels(recording);
+        float[] samples = Mix(channels);
+        string octaves = string.Join(' ', Loudness.Octaves(samples, rate).Select(band => band.ToString("F0", CultureInfo.InvariantCulture)));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{recording}: {samples.Length / (float)rate:F1} s at {rate} Hz, {Loudness.Integrated(channels, rate):F1} LUFS;"
+            + $" octaves from 63 Hz to 8 kHz against the loudest: {octaves} dB"));
         if (clip is null)
         {
             ReportFades(samples, rate, output);
@@ -133,6 +133,16 @@ internal static class Listening
     /// <summary>The mono mix of a wave file of 16-bit or floating samples, with its rate.</summary>
     public static (float[] Samples, int Rate) Read(string path)
     {
+        var (channels, rate) = ReadChannels(path);
+        return (Mix(channels), rate);
+    }
+
+    private static float[] Mix(float[][] channels) =>
+        [.. Enumerable.Range(0, channels[0].Length).Select(i => channels.Average(channel => channel[i]))];
+
+    /// <summary>Each channel of a wave file, with its rate.</summary>
+    public static (float[][] Channels, int Rate) ReadChannels(string path)
+    {
         using var file = new BinaryReader(File.OpenRead(path));
         file.ReadBytes(12);
         int channels = 1, rate = 0, bits = 16, format = 1;
@@ -160,13 +170,13 @@ internal static class Listening
                 long left = file.BaseStream.Length - file.BaseStream.Position;
                 long bytes = size == 0 || size == uint.MaxValue ? left : Math.Min(size, left);
                 int frames = (int)(bytes / (bits / 8 * channels));
-                var mono = new float[frames];
+                var samples = new float[channels][];
+                for (int c = 0; c < channels; c++) samples[c] = new float[frames];
                 for (int i = 0; i < frames; i++)
                 {
-                    float sum = 0;
                     for (int c = 0; c < channels; c++)
                     {
-                        sum += (format, bits) switch
+                        samples[c][i] = (format, bits) switch
                         {
                             (3, 32) => file.ReadSingle(),
                             (_, 16) => file.ReadInt16() / 32768f,
@@ -175,11 +185,9 @@ internal static class Listening
                             _ => throw new InvalidDataException($"{path}: {bits}-bit samples of format {format}"),
                         };
                     }
-
-                    mono[i] = sum / channels;
                 }
 
-                return (mono, rate);
+                return (samples, rate);
             }
 
             file.BaseStream.Position = next;
@@ -188,19 +196,7 @@ internal static class Listening
         throw new InvalidDataException($"{path} holds no samples");
     }
 
-    private static float Loudest(float[] samples, float seconds, int rate = Signal.Rate)
-    {
-        int window = Math.Max(1, (int)(seconds * rate));
-        double energy = 0, loudest = 0;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            energy += samples[i] * samples[i];
-            if (i >= window) energy -= samples[i - window] * samples[i - window];
-            loudest = Math.Max(loudest, energy);
-        }
-
-        return (float)Math.Sqrt(loudest / window);
-    }
+    private static float Loudest(float[] samples, float seconds) => Loudness.LoudestRun(samples, Signal.Rate, seconds);
 
     /// <summary>What a small speaker gives back: four poles above <paramref name="hertz"/>.</summary>
     private static float[] HighPass(float[] samples, float hertz)
@@ -360,6 +356,8 @@ internal static class Listening
         // Before a silence the usual level is that of the second before it; after one, that of the third second after it.
         static string Fade(float[] side, bool reversed)
         {
+            // A recording that stops less than three seconds after a silence has no usual level to come back to.
+            if (reversed && side.Length < 3 * Second) return "";
             float[] around = reversed ? [.. side.Reverse()] : side;
             float usual = Median(reversed ? around[..Second] : around);
             int last = Array.FindLastIndex(around, level => level >= usual - Near);

@@ -49,6 +49,9 @@ internal sealed class Recipe
     /// </summary>
     public (float Semitones, float Decibels) Variety { get; }
 
+    /// <summary>A sound of something that happens, rather than music or a loop.</summary>
+    public bool IsEffect => _loop is null;
+
     /// <summary>The loudness that the recipe asks for.</summary>
     public float Level => _gain * CommonLoudness;
 

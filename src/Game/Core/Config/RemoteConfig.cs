@@ -27,7 +27,7 @@ public sealed class RemoteConfig : Component
     private const long NoLevel = -1;
     private const long MostLevels = 1_000_000;
     private const long MostCoins = 1_000_000;
-    private const long MostSeconds = 30 * 24 * 60 * 60;
+    internal const long MostSeconds = 30 * 24 * 60 * 60;
     private const long MostMilliseconds = 60_000;
 
     /// <summary>Milliseconds before the result panel lets the player decline its offer.</summary>

@@ -10,8 +10,11 @@ public static partial class MainModel
     /// <summary>The end of the calendar, less a margin for time zones, in Unix seconds.</summary>
     private const double LatestTime = 253e9;
 
-    /// <summary>The level to play next, from 0. What is saved is the last one finished.</summary>
-    public static int GetMapLevel() => mapLevel = Math.Clamp(Store.GetInt(PLAYER_PREF_MAP_LEVEL, -1), -1, int.MaxValue - 1) + 1;
+    /// <summary>The level to play next, by the save, which it also makes <see cref="mapLevel"/>, the one in play.</summary>
+    public static int GetMapLevel() => mapLevel = SavedMapLevel();
+
+    /// <summary>The level to play next, from 0, and nothing else. What is saved is the last one finished.</summary>
+    public static int SavedMapLevel() => Math.Clamp(Store.GetInt(PLAYER_PREF_MAP_LEVEL, -1), -1, int.MaxValue - 1) + 1;
 
     public static void SaveMapLevel(int level)
     {

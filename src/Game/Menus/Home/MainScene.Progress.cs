@@ -9,16 +9,16 @@ public sealed partial class MainScene
     /// <summary>A level that is passed, the current one, and one to come.</summary>
     public Sprite[] m_spriteLevels = null!;
 
-    private void InitLevelProgress()
+    /// <param name="current">The level due: after a level played out of turn, the one after it (or it again), not the saved one.</param>
+    private void InitLevelProgress(int current)
     {
+        var campaign = LevelConfig.instance;
         // A boss without a portrait leaves the skull beneath in view.
-        m_bossAvatar.Show(ConfigLoader.GetBossAvatar(LevelConfig.instance.GetNextBossName()));
+        m_bossAvatar.Show(ConfigLoader.GetBossAvatar(campaign.GetNextBossName(current)));
         m_levelProgress["boss/skull"].Active = m_bossAvatar.Sprite is null;
 
-        var campaign = LevelConfig.instance;
         var row = m_levelProgress["nodes"];
-        int current = MainModel.GetMapLevel();
-        for (int level = campaign.GetLastBossLevel(), boss = campaign.GetNextBossLevel(); level < boss; level++)
+        for (int level = campaign.GetLastBossLevel(current), boss = campaign.GetNextBossLevel(current); level < boss; level++)
         {
             string name = campaign.GetLevelName(campaign.GetRealLevelIndex(level));
             string kind = LevelConfig.IsBonusLevel(name) ? "bonus" : LevelConfig.IsSkinLevel(name) ? "skin" : "normal";

@@ -35,9 +35,9 @@ public sealed partial class MainScene
     private void OnUpdateLevelResult(LevelResult? result, ChallengeResult? challenge)
     {
         (m_levelResult, m_challengeResult) = (result, challenge);
-        InitLevelProgress();
-
         var shown = challenge is null ? result : null;
+        InitLevelProgress(shown?.mapLevel ?? MainModel.GetMapLevel());
+
         bool won = shown is { isComplete: true };
         int level = shown is null ? MainModel.GetMapLevel() : shown.mapLevel - (won ? 1 : 0);
 

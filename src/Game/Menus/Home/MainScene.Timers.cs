@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tumbleshot.Game;
 
 // The countdowns on the wheel's and the chest's buttons. One of each runs at a time.
@@ -11,11 +13,13 @@ public sealed partial class MainScene
     private Routine? m_spinTimer;
     private Routine? m_chestTimer;
 
-    private static SavedCountdown SpinCountdown =>
-        new(GameConstant.PLAYER_PREF_LUCKY_SPIN_START_TIME, GameConstant.PLAYER_PREF_LUCKY_SPIN_COUNTDOWN_TIME, FreeSpinSeconds);
+    private static SavedCountdown SpinCountdown => new(
+        GameConstant.PLAYER_PREF_LUCKY_SPIN_START_TIME, GameConstant.PLAYER_PREF_LUCKY_SPIN_COUNTDOWN_TIME,
+        FreeSpinSeconds, FreeSpinSeconds);
 
-    private static SavedCountdown ChestCountdown =>
-        new(GameConstant.PLAYER_PREF_CHEST_START_TIME, GameConstant.PLAYER_PREF_CHEST_COUNTDOWN_TIME, RemoteConfig.chestCountDownTime);
+    private static SavedCountdown ChestCountdown => new(
+        GameConstant.PLAYER_PREF_CHEST_START_TIME, GameConstant.PLAYER_PREF_CHEST_COUNTDOWN_TIME, RemoteConfig.chestCountDownTime,
+        RemoteConfig.MostSeconds);
 
     public static bool HasChestReward() => ChestCountdown.Remaining < 0;
 
@@ -30,7 +34,7 @@ public sealed partial class MainScene
             return;
         }
 
-        m_spinTimer = Run(SpinCountdown.Count(m_textTimeLuckySpin, @"hh\:mm\:ss", () =>
+        m_spinTimer = Run(SpinCountdown.Count(m_textTimeLuckySpin, SpinClock, () =>
         {
             // Cleared first, so that the save which holds the new spin no longer holds the countdown.
             SpinCountdown.Clear();
@@ -50,12 +54,15 @@ public sealed partial class MainScene
         var label = m_buttonChest["text"].Get<Label>();
         ShowChest(ready: false);
         m_chestTimer?.Stop();
-        m_chestTimer = Run(ChestCountdown.Count(label, @"mm\:ss", () =>
+        m_chestTimer = Run(ChestCountdown.Count(label, SavedCountdown.Clock, () =>
         {
             label.Text = "Chest";
             ShowChest(ready: true);
         }));
     }
+
+    /// <summary>Never a day long, so always in hours.</summary>
+    private static string SpinClock(double seconds) => TimeSpan.FromSeconds(seconds).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
 
     private void ShowChest(bool ready)
     {

@@ -12,6 +12,9 @@ public sealed class PopupLeaderBoard : Popup
     public Label m_myRank = null!, m_myValue = null!;
     public Node m_loading = null!;
 
+    /// <summary>Says that the ranking could not be had; the loading mark stays beside it until the player asks again.</summary>
+    public Node m_failed = null!;
+
     private LeaderBoard m_shown;
 
     protected override PopupType Type => PopupType.LeaderBoard;
@@ -42,7 +45,7 @@ public sealed class PopupLeaderBoard : Popup
     {
         StopRoutines();
         m_shown = type;
-        m_loading.Active = true;
+        (m_loading.Active, m_failed.Active) = (true, false);
         m_tabLevel.Active = type == LeaderBoard.Level;
         m_tabCoin.Active = type == LeaderBoard.Coin;
         LeaderBoardManager.api?.LoadBoard(type);
@@ -63,6 +66,7 @@ public sealed class PopupLeaderBoard : Popup
     {
         yield return Wait.Frame;
         foreach (var old in list.Children) old.Destroy();
+        m_failed.Active = data is null;
         if (data is null) yield break;
 
         foreach (var user in data.top_users)

@@ -14,6 +14,9 @@ public sealed partial class PopupPet : Popup
     public Toggle m_tabSkill = null!;
     public Node m_boxCoin = null!;
 
+    /// <summary>Greyed while nothing is mined, as a price not yet met is.</summary>
+    public Button m_buttonClaim = null!;
+
     private Vector2 m_boxCoinPos;
     private Routine? m_miningTask;
 
@@ -93,6 +96,7 @@ public sealed partial class PopupPet : Popup
         {
             long mined = MainModel.petInfo.CalculateTotalCoin();
             m_textMiningCoin.Text = GameUtils.CoinToString(mined);
+            m_buttonClaim.Dimmed = mined <= 0;
             if (mined >= GameConstant.MAX_PET_MINING) break;
             yield return Wait.Seconds(MiningRefresh);
         }

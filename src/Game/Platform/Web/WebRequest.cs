@@ -12,6 +12,7 @@ public sealed class WebRequest
     public const string ERROR_CERTIFICATE = "Destination host has an erroneous SSL certificate";
     public const string ERROR_TOO_LARGE = "Out of memory";
     public const string ERROR_REDIRECT = "Redirect to another origin refused";
+    public const string ERROR_REDIRECT_LOOP = "Too many redirects";
 
     /// <summary>Far more than any reply of ours; it stops a server that never ends its answer.</summary>
     public const int MAX_BYTES = 16 << 20;
@@ -92,7 +93,8 @@ public sealed class WebRequest
             if (reply.StatusCode is >= HttpStatusCode.MultipleChoices and < HttpStatusCode.BadRequest && reply.Headers.Location is { } next)
             {
                 next = next.IsAbsoluteUri ? next : new Uri(url, next);
-                if (!SameOrigin(url, next) || redirects >= MaxRedirects) throw new InvalidOperationException(ERROR_REDIRECT);
+                if (!SameOrigin(url, next)) throw new InvalidOperationException(ERROR_REDIRECT);
+                if (redirects >= MaxRedirects) throw new InvalidOperationException(ERROR_REDIRECT_LOOP);
 
                 // As browsers do: only a 307 or 308 asks for the same request again.
                 if (reply.StatusCode is not (HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect))

@@ -47,6 +47,8 @@ public sealed class CameraMovementRig : LevelCamera
         Listen(GameController.shakeCameraCustomLoopEvent, (force, time) => m_shaker.Shake(time, force));
         Listen(GameController.updateTargetYCameraEvent, y => m_targetY = y);
         Listen(GameController.updateBlendTimeEvent, time => m_brain.BlendSeconds = time);
+        // The boosts' card comes up over a boss's close-up: cut back to the hero behind it, rather than slide him in from the edge.
+        Listen(GameController.activeBossEvent, (_, offer) => m_brain.BlendSeconds = offer ? 0 : m_brain.BlendSeconds);
     }
 
     protected override void OnStart()

@@ -44,26 +44,33 @@ public sealed class LevelConfig : Component
     }
 
     /// <summary>The map level just after the last boss that the player has passed.</summary>
-    public int GetLastBossLevel()
+    public int GetLastBossLevel() => GetLastBossLevel(MainModel.GetMapLevel());
+
+    /// <summary>The map level just after the last boss before the given one.</summary>
+    public int GetLastBossLevel(int level)
     {
-        int level = MainModel.GetMapLevel();
         int earliest = Math.Max(0, level - (levels.Length - 1));
         while (level > earliest && !IsBossLevel(level - 1)) level--;
         return level;
     }
 
     /// <summary>The map level of the next boss, which may be the level that is due.</summary>
-    public int GetNextBossLevel()
+    public int GetNextBossLevel() => GetNextBossLevel(MainModel.GetMapLevel());
+
+    /// <summary>The map level of the first boss from the given one on.</summary>
+    public int GetNextBossLevel(int level)
     {
-        int level = MainModel.GetMapLevel();
         for (int passed = 0; passed < levels.Length && !IsBossLevel(level); passed++) level++;
         return level;
     }
 
     /// <summary>The next boss level's name from "boss" on, which names its portrait.</summary>
-    public string GetNextBossName()
+    public string GetNextBossName() => GetNextBossName(MainModel.GetMapLevel());
+
+    /// <summary>The name of the first boss level from the given one on, from "boss" on.</summary>
+    public string GetNextBossName(int level)
     {
-        string name = GetLevelName(GetRealLevelIndex(GetNextBossLevel()));
+        string name = GetLevelName(GetRealLevelIndex(GetNextBossLevel(level)));
         return name.IndexOf(Boss, StringComparison.OrdinalIgnoreCase) is >= 0 and var start ? name[start..] : Boss;
     }
 

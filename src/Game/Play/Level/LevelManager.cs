@@ -41,7 +41,9 @@ public sealed class LevelManager : Component
                 yield break;
             }
 
+            // Tried, whether by this loader or by a warm-up before it: the next load of the level asks the server again.
             Log.Warning($"'{key}' cannot be loaded: {level.Error}");
+            Catalogue.Forget(key);
         }
 
         Log.ForPlayer.Enqueue("This level cannot be loaded. Your progress is safe.");
@@ -55,9 +57,7 @@ public sealed class LevelManager : Component
     public static void LoadAhead()
     {
         if (MainModel.scenePlaying != SceneType.Game || Campaign is null) return;
-        int saved = MainModel.mapLevel;
-        Catalogue.LoadTemplate(LevelKeys(Campaign.loadFromCache ? MainModel.GetMapLevel() : Campaign.levelStart)[0]);
-        MainModel.mapLevel = saved;
+        Catalogue.LoadTemplate(LevelKeys(Campaign.loadFromCache ? MainModel.SavedMapLevel() : Campaign.levelStart)[0]);
     }
 
     /// <summary>The keys to try in turn: a remote stand-in, if there is one, before the campaign's own level.</summary>

@@ -16,12 +16,25 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
     /// <summary>Seconds without a byte after which the player is told, so that a stall never looks like a hang; less if the timeout is shorter.</summary>
     private const float NoticeSeconds = 2;
 
+    /// <summary>More tries than this only keep the player waiting for a server that will not answer.</summary>
+    private const int MostRetries = 10;
+
+    /// <summary>
+    /// The least time from the start of one try to the start of the next, doubled for each retry up to the longest, so that a server
+    /// that fails at once is not asked again and again as fast as it can answer.
+    /// </summary>
+    private const float FirstRetrySpacing = 0.2f, LongestRetrySpacing = 5;
+
     private static readonly Dictionary<(string Location, string Hash), Library> m_bundlesCache = [];
 
     private string m_TransformedInternalId = "";
     private WebRequest? m_RequestOperation;
     private bool m_fromCache;
     private int m_Retries;
+
+    /// <summary>When the try in hand began, in frames' seconds; and how long to wait before the next one begins, if one is due.</summary>
+    private float m_tryBegan;
+    private float? m_retryIn;
     private int m_LastDownloadedByteCount;
     private float m_TimeoutTimer;
     private int m_TimeoutOverFrames;
@@ -35,7 +48,9 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
     private bool HasTimedOut => (m_TimeoutTimer >= Options.timeout && m_TimeoutOverFrames > StalledFrames) || IsOutOfTime;
 
     /// <summary>A server that sends a byte now and then never stalls, so the tries of one load share a budget of time as well.</summary>
-    private bool IsOutOfTime => Options.timeout > 0 && m_spentSeconds >= Options.timeout * (Options.retryCount + 1);
+    private bool IsOutOfTime => Options.timeout > 0 && m_spentSeconds >= (double)Options.timeout * (RetryCount + 1);
+
+    private int RetryCount => Math.Clamp(Options.retryCount, 0, MostRetries);
 
     /// <summary>A reply longer than the pack cannot pass its check.</summary>
     private int LongestReply => Info.Size > 0 ? (int)Math.Min(Info.Size, WebRequest.MAX_BYTES) : WebRequest.MAX_BYTES;
@@ -51,6 +66,13 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
         // No frames run meanwhile, so this wait has to jump the queue and keep the timeout's watch itself.
         while (!handle.IsDone)
         {
+            if (m_retryIn is { } spacing)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(spacing));
+                BeginRetry();
+                continue;
+            }
+
             provider.Queue.Admit(Watch);
             var request = m_RequestOperation!;
             long before = Stopwatch.GetTimestamp();
@@ -76,6 +98,7 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
         }
 
         m_TransformedInternalId = path;
+        m_tryBegan = Time.RealNow;
         provider.Queue.Join(Watch);
     }
 
@@ -87,7 +110,8 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
     }
 
     private static bool MayRetry(string error) => error is not (WebRequest.ERROR_ABORTED or WebRequest.ERROR_MALFORMED_URL
-        or WebRequest.ERROR_PROTOCOL or WebRequest.ERROR_CERTIFICATE or WebRequest.ERROR_TOO_LARGE or WebRequest.ERROR_REDIRECT);
+        or WebRequest.ERROR_PROTOCOL or WebRequest.ERROR_CERTIFICATE or WebRequest.ERROR_TOO_LARGE or WebRequest.ERROR_REDIRECT
+        or WebRequest.ERROR_REDIRECT_LOOP);
 
     private void Watch()
     {
@@ -159,7 +183,7 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
 
     private void RetryOrFail(string error)
     {
-        string message = $"Web request failed, retrying ({m_Retries}/{Options.retryCount})...\n{error}";
+        string message = $"Web request failed, retrying ({m_Retries}/{RetryCount})...\n{error}";
         if (m_fromCache)
         {
             message = "Web request failed to load from cache. The cached AssetBundle will be cleared from the cache and re-downloaded. "
@@ -168,16 +192,39 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
         }
 
         // A bad copy in the cache earns one try at the server, even where no retries are allowed.
-        if ((m_fromCache && m_Retries == 0) || (m_Retries < Options.retryCount && MayRetry(error) && !IsOutOfTime))
+        if ((m_fromCache && m_Retries == 0) || (m_Retries < RetryCount && MayRetry(error) && !IsOutOfTime))
         {
-            m_Retries++;
             Log.Warning(message);
-            Begin();
+            float spacing = MathF.Min(FirstRetrySpacing * MathF.Pow(2, m_Retries), LongestRetrySpacing);
+            m_Retries++;
+            m_retryIn = MathF.Max(0, spacing - (Time.RealNow - m_tryBegan));
+            Runtime.Later(AwaitRetry);
         }
         else
         {
             handle.Fail($"Unable to load asset bundle from : {m_TransformedInternalId}\n{error}");
         }
+    }
+
+    private void AwaitRetry()
+    {
+        // The synchronous wait may have begun it already.
+        if (m_retryIn is not { } left) return;
+        if (left > 0)
+        {
+            m_retryIn = left - Time.Step;
+            Runtime.Later(AwaitRetry);
+        }
+        else
+        {
+            BeginRetry();
+        }
+    }
+
+    private void BeginRetry()
+    {
+        m_retryIn = null;
+        Begin();
     }
 
     private Library? GetAssetBundle(byte[] data)
