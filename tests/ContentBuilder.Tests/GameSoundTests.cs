@@ -41,7 +41,7 @@ public sealed class GameSoundTests(GameSounds sounds) : IClassFixture<GameSounds
         {
             short[] samples = sounds.Read(sound.Key);
             Assert.InRange(samples.Max(sample => Math.Abs((int)sample)), 500, 0.6 * short.MaxValue);
-            float level = Listening.Db(Synthesis.Signal.Loudness(sounds.Samples(sound.Key)) / sounds.Recipes[sound.Key].Level);
+            float level = Loudness.Db(Synthesis.Signal.Loudness(sounds.Samples(sound.Key)) / sounds.Recipes[sound.Key].Level);
             Assert.True(MathF.Abs(level) < 1, $"{sound.Key} is {level:F1} dB from its recipe's level");
             Assert.InRange(samples.Average(sample => sample), -30, 30);
 

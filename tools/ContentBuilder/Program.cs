@@ -9,7 +9,7 @@ try
             ContactSheet.Save(svg, png);
             return 0;
         case ["measure", string recording, .. var clip] when recording.EndsWith(".wav", StringComparison.Ordinal) && clip.Length < 2:
-            Listening.ReportRecording(recording, clip.FirstOrDefault(), Console.Out);
+            Recording.Report(recording, clip.FirstOrDefault(), Console.Out);
             return 0;
         case ["measure", string content, string built]:
             Listening.Report(content, built, Console.Out);

@@ -87,6 +87,23 @@ internal static class Loudness
         return 10 * MathF.Log10((float)(energy / samples.Length) + 1e-20f);
     }
 
+    public static float Db(float ratio) => 20 * MathF.Log10(MathF.Max(ratio, 1e-9f));
+
+    /// <summary>Decibels of each run of <paramref name="seconds"/>.</summary>
+    public static float[] Levels(float[] samples, int rate, float seconds)
+    {
+        int window = Math.Max(1, (int)(seconds * rate));
+        var levels = new float[samples.Length / window];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            double energy = 0;
+            for (int j = i * window; j < (i + 1) * window; j++) energy += samples[j] * samples[j];
+            levels[i] = Db((float)Math.Sqrt(energy / window));
+        }
+
+        return levels;
+    }
+
     private static float Lufs(double power) => -0.691f + (10 * MathF.Log10((float)power + 1e-20f));
 
     private static int Samples(float seconds, int rate) => (int)(seconds * rate);
