@@ -1,7 +1,8 @@
 using Tumbleshot.Desktop;
+using Tumbleshot.Engine;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Tumbleshot.Game.Tests.Drawing;
+namespace Tumbleshot.Desktop.Tests.Drawing;
 
 /// <summary>Only the tiles where a picture differs from the last are drawn again, so none that differs may be missed.</summary>
 public sealed class DamageTests

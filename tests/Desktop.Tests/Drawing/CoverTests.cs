@@ -1,7 +1,8 @@
 using Tumbleshot.Desktop;
+using Tumbleshot.Engine;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Tumbleshot.Game.Tests.Drawing;
+namespace Tumbleshot.Desktop.Tests.Drawing;
 
 /// <summary>What opaque quads cover decides what is left undrawn, so a cell counted covered too soon leaves a hole in the picture.</summary>
 public sealed class CoverTests

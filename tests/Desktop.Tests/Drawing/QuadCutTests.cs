@@ -1,7 +1,8 @@
 using Tumbleshot.Desktop;
+using Tumbleshot.Engine;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Tumbleshot.Game.Tests.Drawing;
+namespace Tumbleshot.Desktop.Tests.Drawing;
 
 /// <summary>A quad cut to the window must show the same texels and colours where it still lies, and keep its winding.</summary>
 public sealed class QuadCutTests

@@ -1,6 +1,7 @@
 using Tumbleshot.Desktop;
+using Tumbleshot.Engine;
 
-namespace Tumbleshot.Game.Tests.Core;
+namespace Tumbleshot.Desktop.Tests;
 
 public sealed class WindowSizeTests
 {
