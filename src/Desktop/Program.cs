@@ -80,7 +80,15 @@ internal static class Program
 
     private static int Refuse(string reason)
     {
-        Console.Error.WriteLine($"Tumbleshot: {reason}");
+        try
+        {
+            Console.Error.WriteLine($"Tumbleshot: {reason}");
+        }
+        catch (IOException)
+        {
+            // The failure still shows in the exit code.
+        }
+
         return 1;
     }
 }
