@@ -56,6 +56,7 @@ internal static class Program
             // The content loads while the window opens; the window waits for it before its first frame.
             launching = Task.Run(() => Launcher.Launch(options, level));
             using var window = new GameWindow { Launching = launching };
+            using var stopping = GameWindow.CloseOnSignals();
             window.Run();
             return 0;
         }
