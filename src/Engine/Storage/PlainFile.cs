@@ -82,6 +82,18 @@ public static class PlainFile
     /// <summary>UTF-8, with or without its mark.</summary>
     public static string Text(byte[] bytes) => new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, true).ReadToEnd();
 
+    /// <summary>Gives the file a second name in place of whatever was there, as a link where the system allows and a copy elsewhere.</summary>
+    /// <param name="bytes">What the file holds, for the copy.</param>
+    public static void Duplicate(string file, byte[] bytes, string name)
+    {
+        File.Delete(name);
+        if (Posix.Known && Posix.Link(file, name)) return;
+
+        using var copy = Create(name);
+        copy.Write(bytes);
+        copy.Flush(flushToDisk: true);
+    }
+
     /// <summary>Moves whatever is there, a file or not, to the first free name of the form <c>path.damaged-N</c>.</summary>
     /// <returns>The new name, or none when it cannot be moved.</returns>
     public static string? SetAside(string path)

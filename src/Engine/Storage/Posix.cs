@@ -80,6 +80,9 @@ internal static class Posix
         return error is EWOULDBLOCK_LINUX or EWOULDBLOCK_MAC ? null : throw Failure("a lock", error);
     }
 
+    /// <summary>A second name for the file, where the file system allows it.</summary>
+    public static bool Link(string file, string name) => link(file, name) == 0;
+
     private static bool IsPlainFile(SafeFileHandle handle)
     {
         // Where the kind is kept in the status differs: after the device, inode and (on 64-bit Linux on Intel) link count.
@@ -123,6 +126,9 @@ internal static class Posix
 
     [DllImport("libc", EntryPoint = "__fxstat", SetLastError = true)]
     private static extern int fxstat(int version, SafeFileHandle handle, byte[] status);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string file, [MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int flock(SafeFileHandle handle, int operation);

@@ -147,7 +147,7 @@ internal sealed class SaveFile(string path)
     }
 
     /// <summary>
-    /// The new save is made whole beside the old one, the old one is copied to the backup, and only then does the new one take
+    /// The new save is made whole beside the old one, the old one becomes the backup, and only then does the new one take
     /// the name, in a single rename: killed at any moment, the game leaves a whole save there, the newest that it finished.
     /// </summary>
     private void Replace(KeyValuePair<string, object>[] snapshot)
@@ -177,14 +177,10 @@ internal sealed class SaveFile(string path)
 
         if (Before() is { } before)
         {
+            // A second name for the save before, as the backup: no copy to write and wait for, where the disk allows it.
             string copy = _backup + ".tmp";
             ClearTheWay(copy);
-            using (var file = CreateNew(copy))
-            {
-                file.Write(before);
-                file.Flush(flushToDisk: true);
-            }
-
+            PlainFile.Duplicate(path, before, copy);
             ClearTheWay(_backup);
             File.Move(copy, _backup, overwrite: true);
         }
