@@ -168,3 +168,6 @@ public static class PlainFile
         }
     }
 }
+
+/// <summary>A pipe, a device, a socket, a folder or a link lies where a file was looked for.</summary>
+public sealed class NotAFileException(string path) : IOException($"{path} is not a file.");

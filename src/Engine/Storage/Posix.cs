@@ -134,6 +134,3 @@ internal static class Posix
     private static extern int flock(SafeFileHandle handle, int operation);
 #pragma warning restore SA1300, IDE1006
 }
-
-/// <summary>A pipe, a device, a socket, a folder or a link lies where a file was looked for.</summary>
-public sealed class NotAFileException(string path) : IOException($"{path} is not a file.");
