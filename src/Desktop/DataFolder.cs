@@ -84,7 +84,8 @@ internal sealed class DataFolder : IDisposable
         catch (Exception error) when (error is IOException or ObjectDisposedException)
         {
             _errorsFailed = true;
-            _log?.Append(LogFile.Line(LogLevel.Warning, $"The error output cannot be written, and is left out: {error.Message}", DateTime.Now));
+            string said = $"The error output cannot be written, and is left out: {error.Message}";
+            _log?.Append(LogFile.Line(LogLevel.Warning, said, DateTime.Now));
         }
     }
 }

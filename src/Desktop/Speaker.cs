@@ -77,7 +77,11 @@ internal sealed class Speaker : IDisposable
         {
             reader.ReadUInt32();
             long size = reader.ReadUInt32();
-            if (size > file.Length - file.Position) throw new InvalidDataException($"a part of it claims {size} bytes, more than the file holds");
+            if (size > file.Length - file.Position)
+            {
+                throw new InvalidDataException($"a part of it claims {size} bytes, more than the file holds");
+            }
+
             file.Position += size + (size & 1);
         }
     }

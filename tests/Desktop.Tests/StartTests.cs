@@ -55,7 +55,8 @@ public sealed class StartTests : IDisposable
     public void AnErrorOutputThatCannotBeWrittenCostsOnlyItsLine()
     {
         if (!File.Exists("/dev/full")) return;
-        var start = new ProcessStartInfo("/bin/sh", ["-c", "exec dotnet \"$0\" --data-dir \"$1\" 2>/dev/full", Path.Combine(Built, "Tumbleshot.dll"), Data])
+        string[] command = ["-c", "exec dotnet \"$0\" --data-dir \"$1\" 2>/dev/full", Path.Combine(Built, "Tumbleshot.dll"), Data];
+        var start = new ProcessStartInfo("/bin/sh", command)
         {
             RedirectStandardOutput = true,
         };

@@ -72,7 +72,7 @@ public sealed class WindowTests : IDisposable
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int process, int signal);
 
-    /// <summary>Starts the game on a screen of its own, with an audio device that plays to nowhere, and waits for its first picture.</summary>
+    /// <summary>Starts the game on a screen of its own, with an audio device that plays to nowhere; waits for its first picture.</summary>
     private Process Play(string game, params string[] arguments)
     {
         _screen = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", ["-displayfd", "1", "-screen", "0", "1280x720x24"])

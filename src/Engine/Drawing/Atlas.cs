@@ -39,8 +39,8 @@ public sealed record AtlasPage(string Name, int Width, int Height)
             {
                 int read = pixels.Read(buffer);
                 _read += read;
-                if (read == 0 && !buffer.IsEmpty && _read < length) throw new EndOfStreamException($"it ends after {_read} of {length} bytes");
-                return read;
+                bool cutShort = read == 0 && !buffer.IsEmpty && _read < length;
+                return cutShort ? throw new EndOfStreamException($"it ends after {_read} of {length} bytes") : read;
             }
             catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
             {

@@ -12,6 +12,8 @@ public static class PlainFile
     public const int Largest = 1 << 20;
 
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const int SharingViolation = unchecked((int)0x80070020);
+    private const int LockViolation = unchecked((int)0x80070021);
 
     /// <summary>Opens the file at once, whatever lies at the name.</summary>
     /// <exception cref="FileNotFoundException">Nothing is there, and <paramref name="mode"/> makes nothing.</exception>
@@ -82,7 +84,7 @@ public static class PlainFile
     /// <summary>UTF-8, with or without its mark.</summary>
     public static string Text(byte[] bytes) => new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, true).ReadToEnd();
 
-    /// <summary>Gives the file a second name in place of whatever was there, as a link where the system allows and a copy elsewhere.</summary>
+    /// <summary>Gives the file a second name in place of whatever was there: a link where the system allows, a copy elsewhere.</summary>
     /// <param name="bytes">What the file holds, for the copy.</param>
     public static void Duplicate(string file, byte[] bytes, string name)
     {
@@ -127,7 +129,7 @@ public static class PlainFile
             {
                 return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
-            catch (IOException error) when (error.GetType() == typeof(IOException) && error.HResult is unchecked((int)0x80070020) or unchecked((int)0x80070021))
+            catch (IOException error) when (error.GetType() == typeof(IOException) && error.HResult is SharingViolation or LockViolation)
             {
                 return null;
             }

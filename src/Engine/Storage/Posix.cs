@@ -104,7 +104,7 @@ internal static class Posix
         return (kind & S_IFMT) == S_IFREG;
     }
 
-    /// <summary>A link (ELOOP), a folder (EISDIR) or a pipe that no one reads (ENXIO) is not a file, as anything else but one is not.</summary>
+    /// <summary>A link (ELOOP), a folder (EISDIR) or a pipe that no one reads (ENXIO) is no file, nor is anything else but one.</summary>
     private static IOException Failure(string path, int error) => error switch
     {
         2 => new FileNotFoundException($"{path} is not there.", path),
