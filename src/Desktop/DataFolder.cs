@@ -1,13 +1,22 @@
 namespace Tumbleshot.Desktop;
 
-/// <summary>The player's folder, held against a second copy of the game, and the log of this run in it.</summary>
+/// <summary>
+/// The player's folder, held against a second copy of the game, and the log of this run in it and on the error output. When one
+/// of the two can no longer be written, the other says so once and carries on alone.
+/// </summary>
 internal sealed class DataFolder : IDisposable
 {
     private readonly Lock _lock = new();
-    private FileStream? _claim;
+    private readonly TextWriter _errors;
+    private IDisposable? _claim;
     private LogFile? _log;
+    private bool _errorsFailed;
 
-    private DataFolder() => Log.Written += Write;
+    private DataFolder(TextWriter errors)
+    {
+        _errors = errors;
+        Log.Written += Write;
+    }
 
     public static string Default => Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
@@ -15,24 +24,31 @@ internal sealed class DataFolder : IDisposable
 
     /// <summary>None when the folder cannot be had, for a reason in words: another copy holds it, or it cannot be made or locked.</summary>
     /// <remarks>One that cannot be written to beyond its lock is still played from.</remarks>
-    public static DataFolder? Claim(string path, out string refusal)
+    public static DataFolder? Claim(string path, out string refusal, TextWriter? errors = null)
     {
-        var folder = new DataFolder();
+        var folder = new DataFolder(errors ?? Console.Error);
         refusal = "";
         try
         {
             Directory.CreateDirectory(path);
-            // Also for writing, so that a pipe put in its place opens at once instead of waiting for a writer.
-            folder._claim = new FileStream(Path.Combine(path, "lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            folder._claim = PlainFile.Lock(path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             folder.Dispose();
-            refusal = IsHeldElsewhere(error) ? $"Another copy is already running on {path}." : $"{path} cannot be claimed: {error.Message}";
+            refusal = $"{path} cannot be claimed: {error.Message}";
             return null;
         }
 
-        folder._log = LogFile.Create(Path.Combine(path, "log.txt"));
+        if (folder._claim is null)
+        {
+            folder.Dispose();
+            refusal = $"Another copy is already running on {path}.";
+            return null;
+        }
+
+        folder._log = LogFile.Create(Path.Combine(path, "log.txt"), out string? failure);
+        if (failure is not null) folder.TellOnErrors($"No log is kept in the data folder: {failure}");
         return folder;
     }
 
@@ -43,17 +59,33 @@ internal sealed class DataFolder : IDisposable
         _claim?.Dispose();
     }
 
-    /// <summary>The lock is taken: by another process on Linux, macOS or Windows, in that order.</summary>
-    private static bool IsHeldElsewhere(Exception error) =>
-        error.GetType() == typeof(IOException) && error.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
-
     private void Write(LogLevel level, string message)
     {
         string line = LogFile.Line(level, message, DateTime.Now);
         lock (_lock)
         {
-            if (level != LogLevel.Info) Console.Error.Write(line);
-            _log?.Append(line);
+            if (level != LogLevel.Info) TellOnErrors(line);
+            if (_log?.Append(line) is { } failure)
+            {
+                _log = null;
+                TellOnErrors(LogFile.Line(LogLevel.Warning, $"The log in the data folder stops here: {failure}", DateTime.Now));
+            }
+        }
+    }
+
+    private void TellOnErrors(string text)
+    {
+        if (_errorsFailed) return;
+        try
+        {
+            _errors.Write(text.EndsWith('\n') ? text : text + "\n");
+            _errors.Flush();
+        }
+        catch (Exception error) when (error is IOException or ObjectDisposedException)
+        {
+            _errorsFailed = true;
+            string said = $"The error output cannot be written, and is left out: {error.Message}";
+            _log?.Append(LogFile.Line(LogLevel.Warning, said, DateTime.Now));
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 
 namespace Tumbleshot.Desktop;
@@ -15,6 +16,7 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     private Speaker _speaker = null!;
     private bool _minimised, _shown;
     private long _sceneBuiltOn;
+    private static volatile bool s_closeAsked;
 
     static GameWindow() => Alsa.Quiet();
 
@@ -37,6 +39,16 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     /// <summary>The game's start, which runs while the window opens; the first frame waits for it, and its faults end the window.</summary>
     public Task? Launching { get; init; }
 
+    /// <summary>
+    /// Ctrl-C, and the system's or the terminal's asking the game to end, close the window as its close button does, so that the
+    /// last save is made. Asked a second time, the game ends at once, as it would have without this.
+    /// </summary>
+    public static IDisposable CloseOnSignals()
+    {
+        return new Signals([.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }.Select(
+            signal => PosixSignalRegistration.Create(signal, AskToClose))]);
+    }
+
     /// <summary>Without a display the window would open unseen rather than fail.</summary>
     public static bool HasDisplay => Sdl.HasDisplay();
 
@@ -52,6 +64,12 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (s_closeAsked)
+        {
+            Exit();
+            return;
+        }
+
         int frames = _pacer.WaitForFrames();
         if (_bare) return;
         if (Launching is { IsCompletedSuccessfully: false }) Launching.GetAwaiter().GetResult();
@@ -108,5 +126,20 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
 
         _graphics.SynchronizeWithVerticalRetrace = Display.VerticalSync;
         _graphics.ApplyChanges();
+    }
+
+    private static void AskToClose(PosixSignalContext context)
+    {
+        context.Cancel = !s_closeAsked;
+        s_closeAsked = true;
+        Log.Info(context.Cancel ? $"{context.Signal} closes the window." : $"{context.Signal} again ends the game at once.");
+    }
+
+    private sealed class Signals(PosixSignalRegistration[] registrations) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var registration in registrations) registration.Dispose();
+        }
     }
 }

@@ -22,19 +22,18 @@ internal sealed class LogFile : IDisposable
 
     private LogFile(FileStream file) => _file = file;
 
-    /// <summary>Makes the file anew; none when it cannot be written.</summary>
-    public static LogFile? Create(string path)
+    /// <summary>Makes the file anew; none, and why in <paramref name="failure"/>, when it cannot be written.</summary>
+    public static LogFile? Create(string path, out string? failure)
     {
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.Read, BufferSize = 0 };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        failure = null;
         try
         {
             // Made anew rather than emptied: a pipe left in its place cannot hold the start, and an older log's mode goes with it.
-            File.Delete(path);
-            return new LogFile(new FileStream(path, options));
+            return new LogFile(PlainFile.Create(path, bufferSize: 0));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            failure = error.Message;
             return null;
         }
     }
@@ -61,26 +60,30 @@ internal sealed class LogFile : IDisposable
     }
 
     /// <summary>Adds the line if it fits under the cap; the first that does not is replaced by a last line that says so.</summary>
-    public void Append(string line)
+    /// <returns>Why the file cannot be written, the first time that it cannot; nothing is written to it after.</returns>
+    public string? Append(string line)
     {
         lock (_lock)
         {
-            if (_file is null || _full) return;
+            if (_file is null || _full) return null;
             byte[] bytes = Encoding.UTF8.GetBytes(line);
             try
             {
                 if (_file.Position + bytes.Length + Full.Length <= LARGEST_FILE)
                 {
                     _file.Write(bytes);
-                    return;
+                    return null;
                 }
 
                 _full = true;
                 _file.Write(Encoding.UTF8.GetBytes(Full));
+                return null;
             }
-            catch (IOException)
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
+                _file.Dispose();
                 _file = null;
+                return error.Message;
             }
         }
     }

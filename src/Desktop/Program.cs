@@ -56,6 +56,7 @@ internal static class Program
             // The content loads while the window opens; the window waits for it before its first frame.
             launching = Task.Run(() => Launcher.Launch(options, level));
             using var window = new GameWindow { Launching = launching };
+            using var stopping = GameWindow.CloseOnSignals();
             window.Run();
             return 0;
         }
@@ -80,7 +81,15 @@ internal static class Program
 
     private static int Refuse(string reason)
     {
-        Console.Error.WriteLine($"Tumbleshot: {reason}");
+        try
+        {
+            Console.Error.WriteLine($"Tumbleshot: {reason}");
+        }
+        catch (IOException)
+        {
+            // The failure still shows in the exit code.
+        }
+
         return 1;
     }
 }

@@ -56,12 +56,33 @@ internal sealed class Speaker : IDisposable
     {
         try
         {
+            CheckLengths(clip.File);
             return SoundEffect.FromFile(clip.File);
         }
-        catch (ArgumentException error)
+        catch (Exception error) when (error is ArgumentException or InvalidDataException or InvalidOperationException)
         {
             // The device's reader names no file, and says only that the stream is wrong.
             throw new InvalidDataException($"the sound {Path.GetFileName(clip.File)} is damaged ({error.Message})", error);
+        }
+    }
+
+    /// <summary>The device's reader believes the lengths in a header, and a damaged one would have it ask for gigabytes.</summary>
+    private static void CheckLengths(string path)
+    {
+        using var reader = new BinaryReader(File.OpenRead(path));
+        var file = reader.BaseStream;
+        if (file.Length < 12) throw new InvalidDataException("it is too short for a header");
+        reader.ReadBytes(12);
+        while (file.Length - file.Position >= 8)
+        {
+            reader.ReadUInt32();
+            long size = reader.ReadUInt32();
+            if (size > file.Length - file.Position)
+            {
+                throw new InvalidDataException($"a part of it claims {size} bytes, more than the file holds");
+            }
+
+            file.Position += size + (size & 1);
         }
     }
 }

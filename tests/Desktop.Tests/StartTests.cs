@@ -5,7 +5,8 @@ namespace Tumbleshot.Desktop.Tests;
 /// <summary>The game as a player starts it, without a display: what it refuses, it refuses in one line and with a failure.</summary>
 public sealed class StartTests : IDisposable
 {
-    private static readonly string s_built = Path.Combine(
+    /// <summary>The game as it was built.</summary>
+    internal static readonly string Built = Path.Combine(
         AppContext.BaseDirectory, "..", "..", "Desktop", Path.GetFileName(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)));
 
     private readonly string _folder = Directory.CreateTempSubdirectory("tumbleshot-start-").FullName;
@@ -22,7 +23,7 @@ public sealed class StartTests : IDisposable
     public void AnOptionThatMakesNoSenseIsRefused(string options, string told)
     {
         string[] arguments = [.. options.Split(' ')];
-        Assert.Equal(told, Refusal(s_built, options == "--data-dir" ? [.. arguments, ""] : arguments));
+        Assert.Equal(told, Refusal(Built, options == "--data-dir" ? [.. arguments, ""] : arguments));
     }
 
     [Theory]
@@ -37,7 +38,7 @@ public sealed class StartTests : IDisposable
         Directory.CreateDirectory(Data);
         using var held = trouble == "another copy" ? new FileStream(Path.Combine(data, "lock"), FileMode.Create, FileAccess.ReadWrite, FileShare.None) : null;
 
-        Assert.Contains(told, Refusal(s_built, "--data-dir", data));
+        Assert.Contains(told, Refusal(Built, "--data-dir", data));
     }
 
     [Theory]
@@ -47,7 +48,25 @@ public sealed class StartTests : IDisposable
     {
         Directory.CreateDirectory(Data);
         Assert.Equal(0, Mkfifo(Path.Combine(Data, name), 0b110_000_000));
-        Assert.Equal("There is no display to open a window on.", Refusal(s_built, "--data-dir", Data));
+        Assert.Equal("There is no display to open a window on.", Refusal(Built, "--data-dir", Data));
+    }
+
+    [Fact]
+    public void AnErrorOutputThatCannotBeWrittenCostsOnlyItsLine()
+    {
+        if (!File.Exists("/dev/full")) return;
+        string[] command = ["-c", "exec dotnet \"$0\" --data-dir \"$1\" 2>/dev/full", Path.Combine(Built, "Tumbleshot.dll"), Data];
+        var start = new ProcessStartInfo("/bin/sh", command)
+        {
+            RedirectStandardOutput = true,
+        };
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+
+        using var process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Equal((1, ""), (process.ExitCode, output));
     }
 
     [Theory]
@@ -55,7 +74,7 @@ public sealed class StartTests : IDisposable
     [InlineData("atlas.bin")]
     public void DamagedContentIsRefused(string damaged)
     {
-        string game = CopyOfTheGame();
+        string game = CopyOfTheGame(_folder);
         string file = Path.Combine(game, "content", damaged);
         byte[] whole = File.ReadAllBytes(file);
         File.Delete(file);
@@ -69,25 +88,32 @@ public sealed class StartTests : IDisposable
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int Mkfifo(string path, uint mode);
 
-    /// <summary>Its programs copied, and its content linked but for what a test damages.</summary>
-    private string CopyOfTheGame()
+    /// <summary>Its programs copied, and its content linked but for its files and the folders named, which a test may damage.</summary>
+    internal static string CopyOfTheGame(string folder, params string[] copied)
     {
-        string game = Directory.CreateDirectory(Path.Combine(_folder, "game")).FullName;
-        foreach (string file in Directory.GetFiles(s_built)) File.Copy(file, Path.Combine(game, Path.GetFileName(file)));
-        foreach (string folder in Directory.GetDirectories(s_built).Where(folder => Path.GetFileName(folder) != "content"))
+        string game = Directory.CreateDirectory(Path.Combine(folder, "game")).FullName;
+        foreach (string file in Directory.GetFiles(Built)) File.Copy(file, Path.Combine(game, Path.GetFileName(file)));
+        foreach (string linked in Directory.GetDirectories(Built).Where(linked => Path.GetFileName(linked) != "content"))
         {
-            Directory.CreateSymbolicLink(Path.Combine(game, Path.GetFileName(folder)), folder);
+            Directory.CreateSymbolicLink(Path.Combine(game, Path.GetFileName(linked)), linked);
         }
 
         string content = Directory.CreateDirectory(Path.Combine(game, "content")).FullName;
-        foreach (string entry in Directory.GetFileSystemEntries(Path.Combine(s_built, "content")))
+        foreach (string entry in Directory.GetFileSystemEntries(Path.Combine(Built, "content")))
         {
             string copy = Path.Combine(content, Path.GetFileName(entry));
             if (File.Exists(entry)) File.Copy(entry, copy);
+            else if (copied.Contains(Path.GetFileName(entry))) CopyFolder(entry, copy);
             else Directory.CreateSymbolicLink(copy, entry);
         }
 
         return game;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
     }
 
     /// <summary>Runs the game, which must end by itself with a failure and one line on its error output; that line without its name.</summary>

@@ -55,6 +55,31 @@ public sealed class ContentTests : EngineTest
         Assert.Contains(name, error.Message[14..]);
     }
 
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("not packed")]
+    public void ADamagedArtPageIsRefusedByItsFileName(string damage)
+    {
+        string folder = Directory.CreateTempSubdirectory("tumbleshot-page-").FullName;
+        try
+        {
+            var page = new AtlasPage("sheet", 16, 16);
+            Directory.CreateDirectory(Path.Combine(folder, "art"));
+            page.WritePixels(folder, new byte[16 * 16 * 4]);
+            string file = Path.Combine(folder, "art", "sheet.page");
+            byte[] whole = File.ReadAllBytes(file);
+            File.WriteAllBytes(file, damage == "cut short" ? whole[..(whole.Length / 2)] : [.. whole.Select(b => (byte)~b)]);
+
+            using var pixels = page.OpenPixels(folder);
+            var error = Assert.Throws<InvalidDataException>(() => pixels.ReadExactly(new byte[16 * 16 * 4]));
+            Assert.StartsWith(file + ": ", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void ALoadIsSharedByAllWhoAskAndAFailedOneUntilItIsForgotten()
     {

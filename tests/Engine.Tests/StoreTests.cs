@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Tumbleshot.Engine.Tests;
 
 public sealed class StoreTests : EngineTest
@@ -95,6 +97,48 @@ public sealed class StoreTests : EngineTest
         Assert.Single(Directory.GetFileSystemEntries(DataFolder, "*.damaged-*"));
     }
 
+    [Theory]
+    [InlineData(".bak")]
+    [InlineData(".tmp")]
+    [InlineData(".bak.tmp")]
+    public void AFolderInTheWayOfASaveIsSetAside(string name)
+    {
+        Store.SetInt("coins", 1);
+        Restart();
+        Directory.CreateDirectory(Save + name);
+        Store.SetInt("coins", 2);
+        Restart();
+        Store.SetInt("coins", 3);
+        Restart();
+
+        Assert.Equal(3, Store.GetInt("coins"));
+        Assert.Contains("\"coins\": 2", File.ReadAllText(Save + ".bak"));
+        Assert.True(Directory.Exists(Assert.Single(Directory.GetFileSystemEntries(DataFolder, "*.damaged-*"))));
+    }
+
+    [Fact]
+    public void TheSaveIsNeverAwayFromItsNameWhileItIsReplaced()
+    {
+        Store.SetInt("coins", 1);
+        Restart();
+        var gone = new ConcurrentQueue<string>();
+        using var watcher = new FileSystemWatcher(DataFolder) { EnableRaisingEvents = true };
+        watcher.Deleted += (_, change) => gone.Enqueue($"{change.Name} deleted");
+        watcher.Renamed += (_, change) => gone.Enqueue($"{change.OldName} renamed to {change.Name}");
+
+        for (int coins = 2; coins <= 5; coins++)
+        {
+            Store.SetInt("coins", coins);
+            Restart();
+        }
+
+        Thread.Sleep(200);
+        Assert.DoesNotContain(gone, change => change.StartsWith("save.json ", StringComparison.Ordinal));
+        Assert.Contains("save.json.tmp renamed to save.json", gone);
+        Assert.Equal(5, Store.GetInt("coins"));
+        Assert.Contains("\"coins\": 4", File.ReadAllText(Save + ".bak"));
+    }
+
     [Fact]
     public void APlayerWhoseProgressIsLostIsToldSoOnce()
     {
@@ -116,13 +160,15 @@ public sealed class StoreTests : EngineTest
     [Fact]
     public void AFailedWriteIsLoggedAndMadeGoodByTheNextFlush()
     {
-        var obstacle = Directory.CreateDirectory(Save + ".tmp");
+        // A file where the folder should be: nothing the save can set aside.
+        Assert.False(Path.Exists(DataFolder));
+        File.WriteAllText(DataFolder, "");
         Store.SetInt("coins", 5);
         Store.Flush();
         Assert.True(SpinWait.SpinUntil(() => !Errors.IsEmpty, TimeSpan.FromSeconds(10)));
         TakeError("cannot be saved");
 
-        obstacle.Delete();
+        File.Delete(DataFolder);
         Restart();
         Assert.Equal(5, Store.GetInt("coins"));
     }

@@ -12,9 +12,56 @@ public sealed record AtlasPage(string Name, int Width, int Height)
         file.Write(pixels);
     }
 
-    public Stream OpenPixels(string contentFolder) => new ZLibStream(File.OpenRead(PathIn(contentFolder)), CompressionMode.Decompress);
+    /// <summary>A page that is damaged, cut short or cannot be read fails with an error that names its file.</summary>
+    public Stream OpenPixels(string contentFolder)
+    {
+        string path = PathIn(contentFolder);
+        return new Named(path, new ZLibStream(File.OpenRead(path), CompressionMode.Decompress), 4L * Width * Height);
+    }
 
     private string PathIn(string contentFolder) => Path.Combine(contentFolder, "art", Name + ".page");
+
+    private sealed class Named(string path, Stream pixels, long length) : Stream
+    {
+        private long _read;
+
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            try
+            {
+                int read = pixels.Read(buffer);
+                _read += read;
+                bool cutShort = read == 0 && !buffer.IsEmpty && _read < length;
+                return cutShort ? throw new EndOfStreamException($"it ends after {_read} of {length} bytes") : read;
+            }
+            catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                throw new InvalidDataException($"{path}: {error.Message}", error);
+            }
+        }
+
+        public override void Flush() { }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) pixels.Dispose();
+            base.Dispose(disposing);
+        }
+    }
 }
 
 /// <summary>A picture in an atlas. Its measures are in art pixels, whatever scale it was baked at.</summary>

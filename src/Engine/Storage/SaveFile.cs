@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Tumbleshot.Engine;
 
-/// <summary>One flat JSON object on disk that a crash at any moment leaves either old or new, with the one before it kept.</summary>
+/// <summary>One flat JSON object on disk that a crash at any moment leaves whole, either old or new, with the one before it kept.</summary>
 internal sealed class SaveFile(string path)
 {
     private readonly Lock _lock = new();
@@ -146,6 +146,10 @@ internal sealed class SaveFile(string path)
         }
     }
 
+    /// <summary>
+    /// The new save is made whole beside the old one, the old one becomes the backup, and only then does the new one take
+    /// the name, in a single rename: killed at any moment, the game leaves a whole save there, the newest that it finished.
+    /// </summary>
     private void Replace(KeyValuePair<string, object>[] snapshot)
     {
         if (_blocked && (_blocked = !TrySetAside(path))) throw new IOException("the unreadable file there cannot be moved");
@@ -153,6 +157,7 @@ internal sealed class SaveFile(string path)
 
         string temporary = path + ".tmp";
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        ClearTheWay(temporary);
         using (var file = CreateNew(temporary))
         {
             using (var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
@@ -170,9 +175,40 @@ internal sealed class SaveFile(string path)
             file.Flush(flushToDisk: true);
         }
 
-        // Between these two renames only the backup exists, and that is where Read looks next.
-        if (File.Exists(path)) File.Move(path, _backup, overwrite: true);
-        File.Move(temporary, path);
+        if (Before() is { } before)
+        {
+            // A second name for the save before, as the backup: no copy to write and wait for, where the disk allows it.
+            string copy = _backup + ".tmp";
+            ClearTheWay(copy);
+            PlainFile.Duplicate(path, before, copy);
+            ClearTheWay(_backup);
+            File.Move(copy, _backup, overwrite: true);
+        }
+
+        ClearTheWay(path);
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>The save that is about to be replaced; something other than a file there is set aside.</summary>
+    private byte[]? Before()
+    {
+        try
+        {
+            return PlainFile.Read(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{path} cannot be kept as the backup: {error.Message}");
+            TrySetAside(path);
+            return null;
+        }
+    }
+
+    /// <summary>A folder at a name that a file takes by a rename stops it: it is set aside, as an unreadable save is.</summary>
+    private static void ClearTheWay(string file)
+    {
+        if (!Directory.Exists(file) || new DirectoryInfo(file).LinkTarget is not null) return;
+        if (!TrySetAside(file)) throw new IOException($"{file} is a folder, and cannot be moved");
     }
 
     /// <summary>Once, before the first write that replaces what could not all be read.</summary>
@@ -189,11 +225,5 @@ internal sealed class SaveFile(string path)
     }
 
     /// <summary>Whatever was at the name goes first, so that a pipe or a link there is never opened.</summary>
-    private static FileStream CreateNew(string file)
-    {
-        File.Delete(file);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        return new FileStream(file, options);
-    }
+    private static FileStream CreateNew(string file) => PlainFile.Create(file);
 }

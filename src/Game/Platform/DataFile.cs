@@ -6,13 +6,8 @@ public static class DataFile
     /// <summary>Writes beside the file and renames, so that no reader meets half of it. Only its owner may read it.</summary>
     public static void Write(string path, byte[] bytes) => Try(path, () =>
     {
-        // A new file, so that whatever lay at the name, a pipe or a link, is never opened.
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.Delete(path + ".tmp");
-        using (var file = new FileStream(path + ".tmp", options)) file.Write(bytes);
+        using (var file = PlainFile.Create(path + ".tmp")) file.Write(bytes);
         File.Move(path + ".tmp", path, overwrite: true);
     });
 

@@ -21,7 +21,18 @@ public sealed class EventFile(string fileName) : IAnalyticsSink, IAttributionSin
         try
         {
             if (new FileInfo(path) is { Exists: true, Length: >= Limit }) File.Move(path, path + ".old", overwrite: true);
-            File.AppendAllText(path, Json.Write(new { time = Time.Clock.GetUtcNow(), name, parameters }) + "\n");
+            string line = Json.Write(new { time = Time.Clock.GetUtcNow(), name, parameters }) + "\n";
+            try
+            {
+                PlainFile.AppendText(path, line);
+            }
+            catch (NotAFileException) when (PlainFile.SetAside(path) is { } aside)
+            {
+                // A pipe, a link or a folder in its place is moved out of the way once, and the events go on in a file.
+                Log.Warning($"{path} was no file, and is set aside as {aside}.");
+                PlainFile.AppendText(path, line);
+            }
+
             _failing = false;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

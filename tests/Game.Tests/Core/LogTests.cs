@@ -44,7 +44,75 @@ public sealed partial class LogTests : IDisposable
         Assert.Equal("The log is full: later entries are left out.", lines[^1]);
     }
 
+    [Fact]
+    public void AnErrorOutputThatCannotBeWrittenIsLeftOutAndTheLogGoesOn()
+    {
+        var before = Console.Error;
+        Console.SetError(new Unwritable());
+        try
+        {
+            using (DataFolder.Claim(_folder, out _))
+            {
+                Log.Warning("first");
+                Log.Error("second");
+            }
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        string log = File.ReadAllText(LogPath);
+        Assert.Contains("Warning: first\n", log);
+        Assert.Contains("Error: second\n", log);
+        Assert.Single(Regex.Matches(log, "The error output cannot be written"));
+    }
+
+    [Fact]
+    public void ALogThatCannotBeKeptIsToldOnTheErrorOutput()
+    {
+        Directory.CreateDirectory(LogPath);
+        var before = Console.Error;
+        var said = new StringWriter();
+        Console.SetError(said);
+        try
+        {
+            using var folder = DataFolder.Claim(_folder, out _);
+            Assert.NotNull(folder);
+            Log.Warning("still said");
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.StartsWith("No log is kept in the data folder: ", said.ToString());
+        Assert.EndsWith("Warning: still said\n", said.ToString());
+    }
+
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("replaced")]
+    public void TheFolderIsHeldWhateverBecomesOfItsLockFile(string what)
+    {
+        using var first = DataFolder.Claim(_folder, out _);
+        Assert.NotNull(first);
+        File.Delete(Path.Combine(_folder, "lock"));
+        if (what == "replaced") File.WriteAllText(Path.Combine(_folder, "lock"), "");
+
+        using var second = DataFolder.Claim(_folder, out string refusal);
+        Assert.Null(second);
+        Assert.Equal($"Another copy is already running on {_folder}.", refusal);
+    }
+
     /// <summary>An entry of ours, or a line of one that is indented.</summary>
     [GeneratedRegex(@"^(\d\d:\d\d:\d\d (Info|Warning|Error): |    |The log is full)")]
     private static partial Regex OurLine();
+
+    private sealed class Unwritable : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => throw new IOException("No space left on device");
+    }
 }

@@ -87,6 +87,12 @@ public sealed class SaveTests : CoreFixture
     [InlineData("current-pet-skin", "999", "1")]
     [InlineData("current-pet-type", "77", "0")]
     [InlineData("try-weapon-skin", "999", "-1")]
+    [InlineData("user-heart", "-5", "3")]
+    [InlineData("level-challenge", "-7", "0")]
+    [InlineData("key-quantity", "-1", "0")]
+    [InlineData("spin-quantity", "-2", "1")]
+    [InlineData("daily-rewards-count", "-2", "-1")]
+    [InlineData("user-coin-spend", "-1000", "0")]
     public void GarbageInOneKeyLosesOnlyThatKey(string key, string garbage, string mended)
     {
         StartWithSave($$"""{ "{{key}}": {{garbage.Replace('\'', '"')}}, "user-coin": 40, "map-level": 6 }""");
@@ -96,6 +102,15 @@ public sealed class SaveTests : CoreFixture
         Assert.Equal(("40", "6"), (save["user-coin"], save["map-level"]));
         Assert.Contains(Host.Logged, line => line.StartsWith("The saved", StringComparison.Ordinal));
         Assert.Contains(garbage.Replace('\'', '"'), File.ReadAllText(Assert.Single(Directory.GetFiles(Host.DataFolder, "save.json.damaged-*"))));
+    }
+
+    [Fact]
+    public void ANegativeCoinCountIsNoneAndTheSaveIsKeptAsItWas()
+    {
+        StartWithSave("""{ "user-coin": -1000, "user-heart": 4 }""");
+        Assert.Equal((0, 4), (MainModel.totalCoin, MainModel.totalHeart));
+        Assert.Equal("0", QuitAndReadSave()["user-coin"]);
+        Assert.Contains("-1000", File.ReadAllText(Assert.Single(Directory.GetFiles(Host.DataFolder, "save.json.damaged-*"))));
     }
 
     [Fact]

@@ -72,4 +72,58 @@ public sealed class TrackingTests : CoreFixture
         Host.Step();
         Assert.Equal(["WATCH_AD_LUCKY_SPIN"], Sent());
     }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link")]
+    [InlineData("folder")]
+    public async Task EventsGoToAFileOfTheirOwnAndNeverThroughAPipeOrALink(string what)
+    {
+        if (OperatingSystem.IsWindows() && what == "pipe") return;
+        string path = Path.Combine(Host.DataFolder, TrackingManager.AnalyticsFile);
+        string elsewhere = Path.Combine(Path.GetTempPath(), $"tumbleshot-elsewhere-{Guid.NewGuid()}");
+        File.WriteAllText(elsewhere, "mine\n");
+        if (what == "pipe") Assert.Equal(0, Mkfifo(path, 0b110_000_000));
+        if (what == "link") File.CreateSymbolicLink(path, elsewhere);
+        if (what == "folder") Directory.CreateDirectory(path);
+        try
+        {
+            Host.StartEmpty();
+            var played = Task.Run(() =>
+            {
+                TrackingManager.LuckySpin();
+                Host.Step();
+            });
+            bool ended = played == await Task.WhenAny(played, Task.Delay(TimeSpan.FromSeconds(20)));
+            if (!ended) File.ReadAllBytes(path);
+            Assert.True(ended, "The game waits on what lies at the file's name.");
+
+            Assert.Equal("mine\n", File.ReadAllText(elsewhere));
+            Assert.Equal(["WATCH_AD_LUCKY_SPIN"], Sent());
+            Assert.Single(Directory.GetFileSystemEntries(Host.DataFolder, TrackingManager.AnalyticsFile + ".damaged-*"));
+        }
+        finally
+        {
+            File.Delete(elsewhere);
+        }
+    }
+
+    [Fact]
+    public void EventsAreKeptForTheirOwnerAloneEvenInAFileThatOthersCouldRead()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        WriteFile(TrackingManager.AnalyticsFile, "");
+        File.SetUnixFileMode(Path.Combine(Host.DataFolder, TrackingManager.AnalyticsFile), (UnixFileMode)0b110_100_100);
+        Host.StartEmpty();
+        TrackingManager.StartLevel(30);
+        Host.Step(5);
+
+        foreach (string file in new[] { TrackingManager.AnalyticsFile, TrackingManager.AttributionFile })
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(Host.DataFolder, file)));
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int Mkfifo(string path, uint mode);
 }

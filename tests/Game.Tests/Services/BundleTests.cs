@@ -55,6 +55,26 @@ public sealed class BundleTests : IDisposable
         Assert.Equal([Path.Combine(folder, info.Hash)], Directory.GetFiles(folder));
     }
 
+    [Fact]
+    public async Task APipeInTheCacheIsFetchedAfreshAndHoldsNothingUp()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var (info, bytes) = Bundle("one");
+        using var server = new LoopbackServer(_ => new Reply(bytes));
+        string cached = Path.Combine(Directory.CreateDirectory(Path.Combine(_host.DataFolder, "bundles", "one")).FullName, info.Hash);
+        Assert.Equal(0, Mkfifo(cached, 0b110_000_000));
+
+        var loading = Task.Run(() => Load(info, server.Url, retries: 0));
+        bool ended = loading == await Task.WhenAny(loading, Task.Delay(TimeSpan.FromSeconds(20)));
+        if (!ended) File.WriteAllBytes(cached, []);
+        Assert.True(ended, "The load waits on a pipe.");
+
+        Assert.NotNull((await loading).Result);
+        Assert.Single(server.Requests);
+        _host.Quit();
+        Assert.Equal(bytes, File.ReadAllBytes(cached));
+    }
+
     [Theory]
     [InlineData("missing", "404")]
     [InlineData("empty", "damaged")]
@@ -234,4 +254,7 @@ public sealed class BundleTests : IDisposable
         _host.Until(() => load.IsDone);
         return load;
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int Mkfifo(string path, uint mode);
 }

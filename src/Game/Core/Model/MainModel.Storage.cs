@@ -46,20 +46,20 @@ public static partial class MainModel
         unlockPetSkills = ReadNumbers(PLAYER_PREF_UNLOCK_PET_SKILLS, (int)PetSkill.Default);
         petInfo = ReadPet(PLAYER_PREF_PET_DATA);
         m_tryWeapon = Store.GetInt(PLAYER_PREF_TRY_WEAPON_SKIN, NoTrial);
-        timeTryWeapon = Store.GetInt(PLAYER_PREF_TRY_WEAPON_TIME);
-        totalHeart = Store.GetInt(PLAYER_PREF_USER_HEART, DEFAULT_BEGIN_HEART);
-        totalCoin = Store.GetInt(PLAYER_PREF_USER_COIN);
-        spinQuatity = Store.GetInt(PLAYER_PREF_SPIN_QUANTITY, 1);
-        keyQuantity = Store.GetInt(PLAYER_PREF_KEY_QUANTITY);
-        dailyRewardCount = Store.GetInt(PLAYER_PREF_DAILY_REWARD_COUNT, -1);
+        timeTryWeapon = ReadCount(PLAYER_PREF_TRY_WEAPON_TIME);
+        totalHeart = ReadCount(PLAYER_PREF_USER_HEART, DEFAULT_BEGIN_HEART);
+        totalCoin = ReadCount(PLAYER_PREF_USER_COIN);
+        spinQuatity = ReadCount(PLAYER_PREF_SPIN_QUANTITY, 1);
+        keyQuantity = ReadCount(PLAYER_PREF_KEY_QUANTITY);
+        dailyRewardCount = ReadCount(PLAYER_PREF_DAILY_REWARD_COUNT, -1, least: -1);
         dailyRewardTime = ReadTime(PLAYER_PREF_DAILY_REWARD_TIME);
-        levelChallenge = Store.GetInt(PLAYER_PREF_LEVEL_CHALLENGE);
+        levelChallenge = ReadCount(PLAYER_PREF_LEVEL_CHALLENGE);
         randLevelChallenges = [.. Store.GetString(PLAYER_PREF_RAND_LEVEL_CHALLENGE, NoDraw).Split(',')];
         m_tryWeaponChallenge = Store.GetInt(PLAYER_PREF_TRY_WEAPON_CHALLENGE_SKIN, NoTrial);
-        userCoinEarn = Store.GetInt(PLAYER_PREF_USER_COIN_EARN);
-        userCoinSpend = Store.GetInt(PLAYER_PREF_USER_COIN_SPEND);
-        userLiveEarn = Store.GetInt(PLAYER_PREF_USER_LIVE_EARN);
-        userLiveSpend = Store.GetInt(PLAYER_PREF_USER_LIVE_SPEND);
+        userCoinEarn = ReadCount(PLAYER_PREF_USER_COIN_EARN);
+        userCoinSpend = ReadCount(PLAYER_PREF_USER_COIN_SPEND);
+        userLiveEarn = ReadCount(PLAYER_PREF_USER_LIVE_EARN);
+        userLiveSpend = ReadCount(PLAYER_PREF_USER_LIVE_SPEND);
     }
 
     public static void SaveAllInfo()
@@ -111,6 +111,16 @@ public static partial class MainModel
         }
 
         return numbers.Count > 0 ? numbers : [first];
+    }
+
+    /// <summary>A count of something, or a time left, which cannot be less than none.</summary>
+    private static int ReadCount(string key, int fallback = 0, int least = 0)
+    {
+        int count = Store.GetInt(key, fallback);
+        if (count >= least) return count;
+
+        WarnUnreadable(key, count.ToString(CultureInfo.InvariantCulture));
+        return fallback;
     }
 
     private static double ReadTime(string key)

@@ -50,6 +50,10 @@ public sealed class WebRequest
 
     public static WebRequest ReadFile(string path, int maxBytes = MAX_BYTES) => new(request => request.Receive(File.OpenRead(path), maxBytes));
 
+    /// <summary>A file of the player's folder, which fails at once where a pipe, a device or a link lies in its place.</summary>
+    public static WebRequest ReadDataFile(string path, int maxBytes = MAX_BYTES) =>
+        new(request => request.Receive(PlainFile.Open(path, FileMode.Open, FileAccess.Read), maxBytes));
+
     /// <param name="maxBytes">A longer reply fails with <see cref="ERROR_TOO_LARGE"/>.</param>
     public static WebRequest Send(HttpClient client, HttpMethod method, string url, HttpContent? body = null, int maxBytes = MAX_BYTES) =>
         new(request => request.Exchange(client, method, new Uri(url), body, maxBytes));

@@ -5,7 +5,8 @@ public sealed class BundleCache(string folder)
 {
     public string PathOf(BundleInfo bundle) => Path.Combine(folder, bundle.Name, bundle.Hash);
 
-    public bool IsVersionCached(BundleInfo bundle) => File.Exists(PathOf(bundle));
+    /// <summary>Something is at its name; whether it is a file of ours is found when it is read.</summary>
+    public bool IsVersionCached(BundleInfo bundle) => Path.Exists(PathOf(bundle));
 
     public void ClearVersion(BundleInfo bundle) => DataFile.Try(PathOf(bundle), () => File.Delete(PathOf(bundle)));
 

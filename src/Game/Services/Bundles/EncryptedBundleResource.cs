@@ -118,7 +118,8 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
         m_fromCache = IsRemote && provider.Cache.IsVersionCached(Info);
         var request = m_RequestOperation = IsRemote && !m_fromCache
             ? WebRequest.Send(WebRequest.Internet, HttpMethod.Get, m_TransformedInternalId, maxBytes: LongestReply)
-            : WebRequest.ReadFile(m_fromCache ? provider.Cache.PathOf(Info) : m_TransformedInternalId, LongestReply);
+            : m_fromCache ? WebRequest.ReadDataFile(provider.Cache.PathOf(Info), LongestReply)
+            : WebRequest.ReadFile(m_TransformedInternalId, LongestReply);
         (m_LastDownloadedByteCount, m_TimeoutTimer, m_TimeoutOverFrames) = (0, 0, 0);
         Runtime.When(request.Finished, () => Complete(request));
         Runtime.Later(EachFrame);
