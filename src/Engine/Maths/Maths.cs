@@ -1,8 +1,21 @@
+using System.Globalization;
+
 namespace Tumbleshot.Engine;
 
 /// <summary>Small sums that the framework lacks. Angles are degrees, anticlockwise from +x.</summary>
 public static class Maths
 {
+    /// <summary>
+    /// A whole number as people and other programs write one, also 3.0 or 3e0; none for any other text. One too large for a
+    /// long is held at its end, where a range that the caller sets turns it away.
+    /// </summary>
+    public static long? WholeNumber(string text)
+    {
+        if (long.TryParse(text, CultureInfo.InvariantCulture, out long number)) return number;
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double real) || !double.IsInteger(real)) return null;
+        return real >= long.MaxValue ? long.MaxValue : real <= long.MinValue ? long.MinValue : (long)real;
+    }
+
     public static Vector2 Direction(float degrees)
     {
         var (sin, cos) = float.SinCosPi(degrees / 180);

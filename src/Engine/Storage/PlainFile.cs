@@ -96,11 +96,15 @@ public static class PlainFile
         copy.Flush(flushToDisk: true);
     }
 
+    /// <summary>The first name of the form <c>path.damaged-N</c> that nothing has.</summary>
+    public static string FreeDamagedName(string path) =>
+        Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged-{n}").First(name => !Path.Exists(name));
+
     /// <summary>Moves whatever is there, a file or not, to the first free name of the form <c>path.damaged-N</c>.</summary>
     /// <returns>The new name, or none when it cannot be moved.</returns>
     public static string? SetAside(string path)
     {
-        string aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged-{n}").First(name => !Path.Exists(name));
+        string aside = FreeDamagedName(path);
         try
         {
             if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null) Directory.Move(path, aside);

@@ -104,9 +104,7 @@ internal sealed class SaveFile(string path)
 
     /// <summary>Also 3.0 or 3e0, as another program may write 3.</summary>
     private static int? WholeNumber(JsonElement value) =>
-        value.TryGetInt32(out int number) ? number
-        : value.TryGetDouble(out double real) && double.IsInteger(real) && real is >= int.MinValue and <= int.MaxValue ? (int)real
-        : null;
+        Maths.WholeNumber(value.GetRawText()) is long number && number is >= int.MinValue and <= int.MaxValue ? (int)number : null;
 
     private static bool TrySetAside(string file)
     {
@@ -218,7 +216,7 @@ internal sealed class SaveFile(string path)
         lock (_lock) original = _keepOriginal ? _original : null;
         if (original is null) return;
 
-        string aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{_originalPath}.damaged-{n}").First(name => !Path.Exists(name));
+        string aside = PlainFile.FreeDamagedName(_originalPath);
         using (var file = CreateNew(aside)) file.Write(original);
         lock (_lock) _original = null;
         Log.Warning($"The save as it was is kept as {aside}.");

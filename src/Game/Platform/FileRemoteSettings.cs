@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Tumbleshot.Game;
@@ -66,7 +65,7 @@ public sealed class FileRemoteSettings : IRemoteSettings
         string text = value.ToString();
         return _defaults.GetValueOrDefault(key) switch
         {
-            int when WholeNumber(text) is { } number => number,
+            int when Maths.WholeNumber(text) is { } number => number,
             bool when bool.TryParse(text, out bool flag) => flag,
             string or null when value.ValueKind is JsonValueKind.String or JsonValueKind.Number => text,
             _ => null,
@@ -78,13 +77,5 @@ public sealed class FileRemoteSettings : IRemoteSettings
     {
         string raw = value.GetRawText().ReplaceLineEndings(" ");
         return raw.Length <= 40 ? raw : raw[..40] + "...";
-    }
-
-    /// <summary>Also 3.0 or 3e0. One too large for a long is held at its end, where the sane range of the setting turns it away.</summary>
-    private static long? WholeNumber(string text)
-    {
-        if (long.TryParse(text, CultureInfo.InvariantCulture, out long number)) return number;
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double real) || !double.IsInteger(real)) return null;
-        return real >= long.MaxValue ? long.MaxValue : real <= long.MinValue ? long.MinValue : (long)real;
     }
 }
