@@ -9,10 +9,10 @@ namespace Tumbleshot.Desktop;
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
-    public const long LARGEST_FILE = 1 << 20;
+    public const long LargestFile = 1 << 20;
 
     /// <summary>In characters: room for a stack trace, not for a reply that a server made endless.</summary>
-    public const int LARGEST_ENTRY = 8 << 10;
+    public const int LargestEntry = 8 << 10;
 
     private const string Full = "The log is full: later entries are left out.\n";
 
@@ -45,7 +45,7 @@ internal sealed class LogFile : IDisposable
     public static string Line(LogLevel level, string message, DateTime time)
     {
         var line = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"{time:HH:mm:ss} {level}: "));
-        int shown = Math.Min(message.Length, LARGEST_ENTRY);
+        int shown = Math.Min(message.Length, LargestEntry);
         for (int i = 0; i < shown; i++)
         {
             char c = message[i];
@@ -69,7 +69,7 @@ internal sealed class LogFile : IDisposable
             byte[] bytes = Encoding.UTF8.GetBytes(line);
             try
             {
-                if (_file.Position + bytes.Length + Full.Length <= LARGEST_FILE)
+                if (_file.Position + bytes.Length + Full.Length <= LargestFile)
                 {
                     _file.Write(bytes);
                     return null;

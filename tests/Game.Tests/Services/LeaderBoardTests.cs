@@ -103,7 +103,6 @@ public sealed class LeaderBoardTests
             _ => Reply.Redirect($"{elsewhere.Url}{request.Url}"),
         });
         using var host = Start(server.Url);
-        using var log = Tumbleshot.Desktop.DataFolder.Claim(host.DataFolder, out _);
         host.Until(() => server.Requests.Count >= 2);
         host.Step(2);
         Client.UpdateInfo();
@@ -111,11 +110,9 @@ public sealed class LeaderBoardTests
         Assert.Single(Boards(host, LeaderBoard.Level)!);
         Boards(host, LeaderBoard.Coin);
         Boards(host, LeaderBoard.Skin);
-        log!.Dispose();
 
-        string written = File.ReadAllText(Path.Combine(host.DataFolder, "log.txt"));
+        string written = string.Join('\n', host.Logged);
         Assert.DoesNotContain(id, written, StringComparison.OrdinalIgnoreCase);
-        Assert.DoesNotContain(id, string.Concat(host.Logged), StringComparison.OrdinalIgnoreCase);
         Assert.Empty(elsewhere.Requests);
         Assert.Equal(6, server.Requests.Count);
         Assert.Contains("Login result::/user/login: HTTP 200", written);

@@ -1,7 +1,8 @@
 using System.Text.RegularExpressions;
 using Tumbleshot.Desktop;
+using Tumbleshot.Engine;
 
-namespace Tumbleshot.Game.Tests.Core;
+namespace Tumbleshot.Desktop.Tests;
 
 public sealed partial class LogTests : IDisposable
 {
