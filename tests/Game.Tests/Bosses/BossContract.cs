@@ -32,13 +32,22 @@ public abstract class BossContract(string boss)
         Assert.Equal((false, 1), (bout.Boss.IsAlive, Time.Scale));
     }
 
+    [Fact]
+    public void ItsTouchCostsTheHeroItsDamage()
+    {
+        using var bout = Enter().Begin();
+        (MainModel.isInvulnerable, Stage.Hero.Node.Position) = (false, bout.Boss.m_collider.Bounds.Center);
+        bout.Host.Step(3);
+        Assert.Equal(100 - bout.Harm, MainModel.health);
+    }
+
     [Theory]
     [InlineData("button-buy", 0)]
     [InlineData("button-get", 2)]
     public void BothBoostsWorkForCoinsAndForAVideo(string button, int pricesKept)
     {
         using var bout = Enter("ObjectBoss: { itemDamage: { price: 100 }, itemHealth: { price: 100 } }", coins: 200);
-        int touch = bout.Boss.bossDamage;
+        int touch = bout.Harm;
         bout.Host.Click($"damage/{button}");
         bout.Host.Click($"health/{button}", 60);
         bout.Host.Until(() => GameController.playBegun, 60);

@@ -73,7 +73,7 @@ public sealed class BossPartTests
         bout.Host.Wait(arrival);
         (MainModel.isInvulnerable, Stage.Hero.Node.X) = (false, row.Children[2].X);
         bout.Host.Until(() => blasts.IsDone, 2.1f);
-        Assert.Equal(hurt ? 100 - bout.Boss.bossDamage : 100, MainModel.health);
+        Assert.Equal(hurt ? 100 - bout.Harm : 100, MainModel.health);
         Assert.DoesNotContain(row.Children, piece => piece.Active);
     }
 }
