@@ -71,7 +71,8 @@ public abstract class EngineTest : IDisposable
     protected static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 0.01f) =>
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"Expected {expected}, but it was {actual}.");
 
-    protected void Start() => Runtime.Start(new RuntimeOptions(typeof(EngineTest).Assembly, _folder, DataFolder) { Lockstep = true });
+    protected void Start(int seed = 1) =>
+        Runtime.Start(new RuntimeOptions(typeof(EngineTest).Assembly, _folder, DataFolder) { Seed = seed, Lockstep = true });
 
     protected void Step(int frames = 1)
     {
