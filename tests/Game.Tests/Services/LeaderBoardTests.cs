@@ -125,20 +125,24 @@ public sealed class LeaderBoardTests
     [Theory]
     [InlineData("/moved", 307, "POST /moved")]
     [InlineData("/moved", 303, "GET /moved")]
+    [InlineData("http://127.0.0.1:{port}/moved", 307, "POST /moved")]
     [InlineData("{elsewhere}/moved", 307, "")]
+    [InlineData("{beside}/moved", 307, "")]
     [InlineData("http://localhost:{port}/moved", 307, "")]
     [InlineData("https://127.0.0.1:{port}/moved", 308, "")]
     public void ARedirectIsFollowedOnlyWithinTheOrigin(string location, int status, string followed)
     {
         using var elsewhere = new LoopbackServer(_ => Welcome, "127.0.0.2");
+        using var beside = new LoopbackServer(_ => Welcome);
         using var server = new LoopbackServer(request => request.Url.StartsWith("/moved") ? Welcome : Reply.Redirect(location, status));
-        location = location.Replace("{elsewhere}", elsewhere.Url).Replace("{port}", server.Url.Split(':')[^1]);
+        location = location.Replace("{elsewhere}", elsewhere.Url).Replace("{beside}", beside.Url)
+            .Replace("{port}", server.Url.Split(':')[^1]);
         using var host = Start(server.Url);
         host.Wait(0.5f);
 
         Assert.Equal(followed, server.Requests.Skip(1).Select(request => $"{request.Method} {request.Url.Split('?')[0]}").FirstOrDefault() ?? "");
         Assert.Equal(followed.Length > 0, Client.ready);
-        Assert.Empty(elsewhere.Requests);
+        Assert.Empty(elsewhere.Requests.Concat(beside.Requests));
     }
 
     [Fact]
