@@ -44,6 +44,19 @@ public sealed class AudioTests : EngineTest
         Assert.InRange(plays.Max(play => play.Pitch) - plays.Min(play => play.Pitch), 0.5f, 2);
     }
 
+    [Theory]
+    [InlineData(10, 9, 1)]
+    [InlineData(10, 22, 0.5f)]
+    [InlineData(1, 7, 0.89f)]
+    [InlineData(1, 40, 0.03f)]
+    public void ASoundIsFullWithinItsDistanceAndFallsGentlyBeyond(float distance, float away, float share)
+    {
+        Create("Camera:");
+        var bell = Create($"{{ at: [{away}, 0], AudioSource: {{ clip: bell, distance: {distance} }} }}").Get<AudioSource>();
+        bell.Play();
+        Assert.Equal(share, bell.Gain, 0.01f);
+    }
+
     [Fact]
     public void ARunPlaysItsSoundsAlikeAgainFromItsSeedAndTheirVarietyLeavesTheGamesChanceAlone()
     {

@@ -178,6 +178,20 @@ public sealed class BodyTests : EngineTest
     }
 
     [Theory]
+    [InlineData("plain", "plain", true)]
+    [InlineData("shot", "zone", true)]
+    [InlineData("zone", "shot", true)]
+    [InlineData("zone", "zone", false)]
+    [InlineData("ghost", "plain", false)]
+    public void ABodyStandsOnlyOnWhatItsLayerMeets(string ball, string floor, bool stands)
+    {
+        Create($$"""{ layer: {{floor}}, at: [0, -.5], BoxCollider: { size: [100, 1] } }""");
+        var body = Create($$"""{ layer: {{ball}}, at: [0, 3], CircleCollider: , Body: }""");
+        Step(60);
+        Assert.Equal(stands, body.Y > 0);
+    }
+
+    [Theory]
     [InlineData(0.4f, 0, true)]
     [InlineData(0, 0.4f, true)]
     [InlineData(0, 0, false)]

@@ -7,10 +7,10 @@ public abstract class EngineTest : IDisposable
 {
     private static readonly Dictionary<string, string> s_content = new()
     {
-        ["sounds"] = "chime: { seconds: 1, pitch: 1, level: 2 }",
+        ["sounds"] = "{ chime: { seconds: 1, pitch: 1, level: 2 }, bell: { seconds: 1 } }",
         ["config/world"] = """
             tags: [Player]
-            layers: { plain: [plain], ghost: [] }
+            layers: { plain: [plain], ghost: [], shot: [zone], zone: [] }
             """,
         ["templates/lamp"] = """
             $reach: 3
