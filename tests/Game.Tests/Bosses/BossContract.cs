@@ -19,8 +19,10 @@ public abstract class BossContract(string boss)
 
         bout.Moves.Clear();
         bout.KillHero();
-        for (int hit = 0; hit < 3; hit++) bout.Boss.Hurt(bout.Boss.health, false, 0);
+        var bar = GameController.updateBossHpEvent.Record();
+        for (int hit = 0; hit < 3; hit++) bout.Boss.Hurt(2 * bout.Boss.health, false, 0);
         Assert.Equal((bout.Boss.slowMotionRatio, Bout.Coins), (Time.Scale, Scenes.AllTagged(GameConstant.TAG_COIN).Count()));
+        Assert.Equal([0], bar);
 
         // However long its death takes, the revival comes in the middle of it.
         GameController.Revive();
