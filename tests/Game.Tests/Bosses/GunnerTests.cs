@@ -10,6 +10,7 @@ public sealed class GunnerTests() : BossContract("use: boss-gunner, at: [28, 2]"
     [InlineData(1, "", $"{Shots} {Leap} {Shots} {Leap}")]
     [InlineData(0.4f, NoGrowl, $"{Shots} {Leap} {Shots} {Leap}")]
     [InlineData(0.3f, NoGrowl, $"{Rockets} {Leap} {Rockets} {Leap}")]
+    [InlineData(0.5f, "ObjectBoss1: { m_power: 0, m_angryHpRatio: 0.5 }", $"{Rockets} {Leap} {Rockets} {Leap}")]
     [InlineData(0.5f, "", $"{Shots} {Leap} {Growl} {Shots} {Leap} {Shots}")]
     [InlineData(0.3f, "", $"{Rockets} {Growl} {Rockets} {Leap} {Rockets}")]
     public void HeAttacksInOrder(float health, string fields, string moves) => ExpectOrder(health, fields, moves);
