@@ -145,6 +145,18 @@ public sealed class LeaderBoardTests
         Assert.Empty(elsewhere.Requests.Concat(beside.Requests));
     }
 
+    [Theory]
+    [InlineData(5, null)]
+    [InlineData(6, WebRequest.ERROR_REDIRECT)]
+    public async Task AChainOfRedirectsWithinTheOriginIsFollowedForFiveHopsAndNoMore(int hops, string? error)
+    {
+        using var server = new LoopbackServer(request =>
+            int.Parse(request.Url[1..]) is var hop && hop < hops ? Reply.Redirect($"/{hop + 1}") : Welcome);
+        var request = WebRequest.Send(WebRequest.Internet, HttpMethod.Get, $"{server.Url}/0");
+        await request.Finished.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal((error, Math.Min(hops, 5) + 1), (request.Error, server.Requests.Count));
+    }
+
     [Fact]
     public void ARefusedConnectionIsRetriedAndAStallHoldsUpNoFrame()
     {
