@@ -160,6 +160,7 @@ public sealed class BodyTests : EngineTest
         Assert.Equal(0, Physics.Raycast(ball.Position, s_down, 20, Plain)!.Value.Distance);
     }
 
+    /// <param name="fromX">Where a cast along x begins; at 0 it goes down.</param>
     [Theory]
     [InlineData(Floor, 0.55f, true)]
     [InlineData(Floor, 0.4f, true)]
@@ -167,9 +168,44 @@ public sealed class BodyTests : EngineTest
     [InlineData("{ at: [.99, 0], BoxCollider: { size: [1, 20] } }", 0, false)]
     [InlineData(Plank, 0.5f, true)]
     [InlineData(Plank, 0, false)]
-    public void AGroundCastFindsWhatIsUnderfootAndNotAWallBeside(string ground, float y, bool found)
+    [InlineData(Plank, 0.4f, false, -5)]
+    [InlineData(Floor, 0.4f, true, -5)]
+    public void AGroundCastFindsWhatIsUnderfootAndNotAWallBesideNorAPlankThatItPasses(string ground, float y, bool found, float fromX = 0)
     {
         Create(ground);
-        Assert.Equal(found, Physics.BoxCast(Bounds.Around(new Vector2(0, y), Vector2.One), s_down, 0.1f, Plain) is not null);
+        var (direction, distance) = fromX == 0 ? (s_down, 0.1f) : (Vector2.UnitX, 10);
+        Assert.Equal(found, Physics.BoxCast(Bounds.Around(new Vector2(fromX, y), Vector2.One), direction, distance, Plain) is not null);
+    }
+
+    [Theory]
+    [InlineData("plain", "plain", true)]
+    [InlineData("shot", "zone", true)]
+    [InlineData("zone", "shot", true)]
+    [InlineData("zone", "zone", false)]
+    [InlineData("ghost", "plain", false)]
+    public void ABodyStandsOnlyOnWhatItsLayerMeets(string ball, string floor, bool stands)
+    {
+        Create($$"""{ layer: {{floor}}, at: [0, -.5], BoxCollider: { size: [100, 1] } }""");
+        var body = Create($$"""{ layer: {{ball}}, at: [0, 3], CircleCollider: , Body: }""");
+        Step(60);
+        Assert.Equal(stands, body.Y > 0);
+    }
+
+    [Theory]
+    [InlineData(0.4f, 0, true)]
+    [InlineData(0, 0.4f, true)]
+    [InlineData(0, 0, false)]
+    public void TheLivelierOfTwoMaterialsSetsTheBounce(float ball, float floor, bool rises)
+    {
+        Create($$"""{ at: [0, -.5], BoxCollider: { size: [100, 1], material: { bounce: {{floor}} } } }""");
+        var body = Create($$"""{ at: [0, 3], CircleCollider: { material: { bounce: {{ball}} } }, Body: }""").Get<Body>();
+        float fastestUp = 0;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Step();
+            fastestUp = MathF.Max(fastestUp, body.Velocity.Y);
+        }
+
+        Assert.Equal(rises, fastestUp > 1);
     }
 }

@@ -7,11 +7,11 @@ public abstract class EngineTest : IDisposable
 {
     private static readonly Dictionary<string, string> s_content = new()
     {
-        ["sounds"] = "chime: { seconds: 1, pitch: 1, level: 2 }",
+        ["sounds"] = "{ chime: { seconds: 1, pitch: 1, level: 2 }, bell: { seconds: 1 } }",
         ["catalogue"] = "lamp: { location: bundles/lamp, hash: v1, crc: 0, size: 1 }",
         ["config/world"] = """
             tags: [Player]
-            layers: { plain: [plain], ghost: [] }
+            layers: { plain: [plain], ghost: [], shot: [zone], zone: [] }
             """,
         ["templates/lamp"] = """
             $reach: 3
@@ -72,7 +72,8 @@ public abstract class EngineTest : IDisposable
     protected static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 0.01f) =>
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"Expected {expected}, but it was {actual}.");
 
-    protected void Start() => Runtime.Start(new RuntimeOptions(typeof(EngineTest).Assembly, _folder, DataFolder) { Lockstep = true });
+    protected void Start(int seed = 1) =>
+        Runtime.Start(new RuntimeOptions(typeof(EngineTest).Assembly, _folder, DataFolder) { Seed = seed, Lockstep = true });
 
     protected void Step(int frames = 1)
     {

@@ -43,6 +43,27 @@ public sealed class RoutineTests : EngineTest
         }
     }
 
+    [Fact]
+    public void AFrameWaitBegunInAStepEndsInTheNextFrameAndNotInThisOne()
+    {
+        _owner.Stepped = () =>
+        {
+            _owner.Run(Steps());
+            _owner.Stepped = null;
+        };
+        Step();
+        Assert.Equal("began", Heard());
+        Step();
+        Assert.Equal("resumed", Heard());
+
+        static IEnumerator<Wait> Steps()
+        {
+            Note("began");
+            yield return Wait.Frame;
+            Note("resumed");
+        }
+    }
+
     [Theory]
     [InlineData("handle", "other")]
     [InlineData("all", "")]

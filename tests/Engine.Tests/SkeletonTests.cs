@@ -16,6 +16,20 @@ public sealed class SkeletonTests : EngineTest
     }
 
     [Fact]
+    public void AnEventOrAnEndThatFallsOnAFramesEndFiresInThatFrame()
+    {
+        Play("walk");
+        Step(29);
+        Assert.Equal("lift", Heard());
+        Step();
+        Assert.Equal("step", Heard());
+        Step(29);
+        Assert.Equal("", Heard());
+        Step();
+        Assert.Equal("walk done", Heard());
+    }
+
+    [Fact]
     public void AReplacedAnimationFiresNothingMoreAndTakesItsQueueAlong()
     {
         Play("walk");

@@ -86,7 +86,7 @@ public sealed class StoreTests : EngineTest
         if (what == "nowhere") File.CreateSymbolicLink(Save, Path.Combine(DataFolder, "nowhere"));
 
         // A pipe would hold the start up for ever, and a device fill the memory.
-        var start = Task.Run(Start);
+        var start = Task.Run(() => Start());
         Assert.Same(start, await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(20))));
         Assert.Equal(1, Store.GetInt("coins"));
         Assert.Equal(["Progress was restored from the backup."], Log.ForPlayer);

@@ -19,9 +19,6 @@ public sealed class AudioSource : Component
 
     private static readonly List<AudioSource> s_sounding = [];
 
-    // Apart from the game's own chance, so that how a sound is played never changes how a run goes.
-    private static readonly Random s_variety = new();
-
     private double _startedAt;
     private float _heard = 1, _variation = 1, _distanced = 1;
     private bool _letGo;
@@ -68,7 +65,7 @@ public sealed class AudioSource : Component
         (IsPlaying, _startedAt, _heard) = (true, Time.RealPrecise, Volume);
         Pitch = Spread(Clip.PitchSpread);
         // Only ever softer, since the device plays nothing louder than full volume.
-        _variation = MathF.Pow(10, -s_variety.NextSingle() * Clip.LevelSpread / 20);
+        _variation = MathF.Pow(10, -Rng.Variety() * Clip.LevelSpread / 20);
         Take++;
         s_sounding.Add(this);
     }
@@ -129,7 +126,7 @@ public sealed class AudioSource : Component
         return 1 / (1 + beyond * beyond * beyond);
     }
 
-    private static float Spread(float most) => most > 0 ? most * ((s_variety.NextSingle() * 2) - 1) : 0;
+    private static float Spread(float most) => most > 0 ? most * ((Rng.Variety() * 2) - 1) : 0;
 
     private static float MoveTowards(float from, float to, float step) =>
         from < to ? MathF.Min(to, from + step) : MathF.Max(to, from - step);

@@ -19,8 +19,10 @@ public abstract class BossContract(string boss)
 
         bout.Moves.Clear();
         bout.KillHero();
-        for (int hit = 0; hit < 3; hit++) bout.Boss.Hurt(bout.Boss.health, false, 0);
+        var bar = GameController.updateBossHpEvent.Record();
+        for (int hit = 0; hit < 3; hit++) bout.Boss.Hurt(2 * bout.Boss.health, false, 0);
         Assert.Equal((bout.Boss.slowMotionRatio, Bout.Coins), (Time.Scale, Scenes.AllTagged(GameConstant.TAG_COIN).Count()));
+        Assert.Equal([0], bar);
 
         // However long its death takes, the revival comes in the middle of it.
         GameController.Revive();
@@ -32,13 +34,22 @@ public abstract class BossContract(string boss)
         Assert.Equal((false, 1), (bout.Boss.IsAlive, Time.Scale));
     }
 
+    [Fact]
+    public void ItsTouchCostsTheHeroItsDamage()
+    {
+        using var bout = Enter().Begin();
+        (MainModel.isInvulnerable, Stage.Hero.Node.Position) = (false, bout.Boss.m_collider.Bounds.Center);
+        bout.Host.Step(3);
+        Assert.Equal(100 - bout.Harm, MainModel.health);
+    }
+
     [Theory]
     [InlineData("button-buy", 0)]
     [InlineData("button-get", 2)]
     public void BothBoostsWorkForCoinsAndForAVideo(string button, int pricesKept)
     {
         using var bout = Enter("ObjectBoss: { itemDamage: { price: 100 }, itemHealth: { price: 100 } }", coins: 200);
-        int touch = bout.Boss.bossDamage;
+        int touch = bout.Harm;
         bout.Host.Click($"damage/{button}");
         bout.Host.Click($"health/{button}", 60);
         bout.Host.Until(() => GameController.playBegun, 60);

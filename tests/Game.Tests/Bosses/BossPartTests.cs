@@ -29,16 +29,18 @@ public sealed class BossPartTests
     }
 
     [Theory]
-    [InlineData("use: boss-brawler, ObjectBoss2: { m_powerAngry: 0 }")]
-    [InlineData("use: boss-slammer, ObjectBoss3: { m_powerAngry: 0 }")]
-    [InlineData("use: boss-mech, ObjectBoss6: { m_powerSummon: 0 }")]
-    public void AMeterWithoutAThresholdIsAlwaysFull(string boss)
+    [InlineData("use: boss-brawler, ObjectBoss2: { m_powerAngry: 0 }", "1 1 1")]
+    [InlineData("use: boss-slammer, ObjectBoss3: { m_powerAngry: 0 }", "1 1 1")]
+    [InlineData("use: boss-mech, ObjectBoss6: { m_powerSummon: 0 }", "1 1 1")]
+    [InlineData("use: boss-brawler, ObjectBoss2: { m_powerAngry: 20 }", "0 0.5 1")]
+    public void APowerBarFillsByTheDamageTakenAndNeverPastItsFrame(string boss, string shown)
     {
         using var bout = new Bout($"{boss}, at: [28, 2]").Begin();
-        var shown = GameController.updateProgressBossPowerEvent.Record();
+        var bar = GameController.updateProgressBossPowerEvent.Record();
         bout.Boss.Hurt(0, false, 0);
         bout.Boss.Hurt(10, false, 0);
-        Assert.Equal([1, 1], shown);
+        bout.Boss.Hurt(30, false, 0);
+        Assert.Equal(shown, string.Join(' ', bar));
     }
 
     [Theory]
@@ -92,7 +94,7 @@ public sealed class BossPartTests
         bout.Host.Wait(arrival);
         (MainModel.isInvulnerable, Stage.Hero.Node.X) = (false, row.Children[2].X);
         bout.Host.Until(() => blasts.IsDone, 2.1f);
-        Assert.Equal(hurt ? 100 - bout.Boss.bossDamage : 100, MainModel.health);
+        Assert.Equal(hurt ? 100 - bout.Harm : 100, MainModel.health);
         Assert.DoesNotContain(row.Children, piece => piece.Active);
     }
 }

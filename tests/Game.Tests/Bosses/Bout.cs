@@ -44,6 +44,16 @@ public sealed class Bout : IDisposable
 
     public int Health => (int)MathF.Round(Boss.remainHp * Boss.health);
 
+    /// <summary>What its touch, hands and shots cost the hero.</summary>
+    public int Harm => Harmful(Boss.bossDamage);
+
+    /// <summary>A damage that the content gives, which must be something: a hurt that never came must not pass for one.</summary>
+    public static int Harmful(int damage)
+    {
+        Assert.True(damage > 0, $"a damage of {damage} hurts nobody");
+        return damage;
+    }
+
     /// <summary>Leaves the offer, if it is still open, and runs until play begins.</summary>
     public Bout Begin()
     {

@@ -66,7 +66,7 @@ public sealed class BrawlerTests() : BossContract("use: boss-brawler, at: [28, 2
         bout.Host.Wait(0.6f);
         Stage.Hero.Node.X += sidestep;
         bout.Host.Until(() => !hand.IsAlive, 3);
-        Assert.Equal(hurt ? 100 - bout.Boss.bossDamage : 100, MainModel.health);
+        Assert.Equal(hurt ? 100 - bout.Harm : 100, MainModel.health);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class BrawlerTests() : BossContract("use: boss-brawler, at: [28, 2
             foreach (var hand in bout.Hands) hand.Destroy();
             return bout.Moves.Count == 7;
         });
-        Assert.Equal(2 * ((ObjectBoss2)bout.Boss).m_trailDamage, 100 - MainModel.health);
+        Assert.Equal(2 * Bout.Harmful(((ObjectBoss2)bout.Boss).m_trailDamage), 100 - MainModel.health);
     }
 
     [Theory]

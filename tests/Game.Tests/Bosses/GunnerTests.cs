@@ -10,6 +10,7 @@ public sealed class GunnerTests() : BossContract("use: boss-gunner, at: [28, 2]"
     [InlineData(1, "", $"{Shots} {Leap} {Shots} {Leap}")]
     [InlineData(0.4f, NoGrowl, $"{Shots} {Leap} {Shots} {Leap}")]
     [InlineData(0.3f, NoGrowl, $"{Rockets} {Leap} {Rockets} {Leap}")]
+    [InlineData(0.5f, "ObjectBoss1: { m_power: 0, m_angryHpRatio: 0.5 }", $"{Rockets} {Leap} {Rockets} {Leap}")]
     [InlineData(0.5f, "", $"{Shots} {Leap} {Growl} {Shots} {Leap} {Shots}")]
     [InlineData(0.3f, "", $"{Rockets} {Growl} {Rockets} {Leap} {Rockets}")]
     public void HeAttacksInOrder(float health, string fields, string moves) => ExpectOrder(health, fields, moves);
@@ -27,7 +28,7 @@ public sealed class GunnerTests() : BossContract("use: boss-gunner, at: [28, 2]"
         MainModel.isInvulnerable = false;
         bout.Watch(2);
         bout.Host.Wait(1.4f);
-        Assert.Equal(100 - 2 * bout.Boss.bossDamage, MainModel.health);
+        Assert.Equal(100 - 2 * bout.Harm, MainModel.health);
     }
 
     [Fact]
@@ -40,7 +41,7 @@ public sealed class GunnerTests() : BossContract("use: boss-gunner, at: [28, 2]"
 
         Stage.Hero.Node.X = 2;
         bout.Watch(5);
-        Assert.Equal(bout.Boss.bossDamage, Touch(afterSeconds: 0.4f));
+        Assert.Equal(bout.Harm, Touch(afterSeconds: 0.4f));
 
         int Touch(float afterSeconds)
         {
@@ -74,7 +75,7 @@ public sealed class GunnerTests() : BossContract("use: boss-gunner, at: [28, 2]"
         const string Bullet = "{ tag: player-bullet, layer: shot, CircleCollider: { trigger: true } }";
         if (shot) bout.Host.Create(Bullet).Position = rocket.Node.Position;
         bout.Host.Until(() => rocket.m_effectExplosion.Active);
-        Assert.Equal(shot ? 100 : 100 - bout.Boss.bossDamage, MainModel.health);
+        Assert.Equal(shot ? 100 : 100 - bout.Harm, MainModel.health);
         bout.Host.Until(() => !rocket.IsAlive, 1);
     }
 

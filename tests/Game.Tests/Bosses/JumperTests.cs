@@ -119,7 +119,7 @@ public sealed class OldJumperTests() : BossContract("use: boss-jumper-old, at: [
         bout.Watch(9);
         MainModel.isInvulnerable = false;
         bout.Watch(11);
-        Assert.InRange(MainModel.health, 40, 100 - bout.Boss.bossDamage);
+        Assert.InRange(MainModel.health, 40, 100 - bout.Harm);
         Assert.Equal(2, Stage.Hero.Node.Y, 0.1f);
         Assert.InRange(MathF.Abs(Stage.Hero.Node.X - bout.Boss.Node.X), 1.5f, 6);
         Assert.InRange(Stage.Hero.Node.X, 0.6f, 39.4f);

@@ -37,7 +37,7 @@ public sealed class LeaperTests() : BossContract("use: boss-leaper, at: [28, 2],
         bout.Host.Wait(0.7f);
         Assert.Equal(100, MainModel.health);
         bout.Watch(6);
-        Assert.Equal(100 - bout.Boss.bossDamage, MainModel.health);
+        Assert.Equal(100 - bout.Harm, MainModel.health);
     }
 
     [Fact]

@@ -96,7 +96,7 @@ public sealed class OldMechTests() : BossContract("use: boss-mech-old, at: [28, 
         (MainModel.isInvulnerable, Stage.Hero.Node.X) = (false, 30);
         bout.Host.Watcher = () => bout.Host.Keys = jumps && ((Mech)bout.Boss).m_beam.Active ? Key.Space : Key.None;
         bout.Watch(9);
-        Assert.Equal(100 - hits * bout.Boss.bossDamage, MainModel.health);
+        Assert.Equal(100 - hits * bout.Harm, MainModel.health);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class OldMechTests() : BossContract("use: boss-mech-old, at: [28, 
         bout.Watch(4);
         (MainModel.isInvulnerable, Stage.Hero.Node.X) = (false, bout.Boss.Node.X + 0.1f);
         bout.Watch(5);
-        Assert.InRange(100 - MainModel.health, bout.Boss.bossDamage, 2 * bout.Boss.bossDamage);
+        Assert.InRange(100 - MainModel.health, bout.Harm, 2 * bout.Harm);
         Assert.True(Stage.Hero.Node.X > bout.Boss.Node.X + 1.5f);
     }
 }

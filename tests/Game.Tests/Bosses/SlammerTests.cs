@@ -37,7 +37,7 @@ public sealed class SlammerTests() : BossContract("use: boss-slammer, at: [28, 2
         bout.Host.Wait(0.5f);
         Assert.Equal(100, MainModel.health);
         bout.Host.Until(() => !hand.IsAlive, 2);
-        Assert.Equal(100 - bout.Boss.bossDamage, MainModel.health);
+        Assert.Equal(100 - bout.Harm, MainModel.health);
     }
 
     [Theory]
@@ -75,7 +75,7 @@ public sealed class SlammerTests() : BossContract("use: boss-slammer, at: [28, 2
         bout.Host.Wait(2);
         MainModel.isInvulnerable = false;
         bout.Host.Wait(3.5f);
-        Assert.Equal(100 - 3 * ((ObjectBoss3)bout.Boss).m_damageRocket, MainModel.health);
+        Assert.Equal(100 - 3 * Bout.Harmful(((ObjectBoss3)bout.Boss).m_damageRocket), MainModel.health);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class OldSlammerTests() : BossContract("use: boss-slammer-old, at:
     {
         using var bout = Enter().Begin();
         MainModel.isInvulnerable = false;
-        bout.Host.Until(() => MainModel.health == 100 - bout.Boss.bossDamage);
+        bout.Host.Until(() => MainModel.health == 100 - bout.Harm);
         bout.Host.Until(() => bout.Hands.Count == 0);
         bout.Host.Until(() => bout.Hands.Count == 1);
         bout.KillHero();

@@ -124,11 +124,13 @@ public sealed class SaveTests : CoreFixture
         Assert.Contains("2.5", File.ReadAllText(Assert.Single(Directory.GetFiles(Host.DataFolder, "save.json.damaged-*"))));
     }
 
-    [Fact]
-    public void AMapLevelBeforeTheFirstIsTheFirst()
+    [Theory]
+    [InlineData(-7, 0)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void AMapLevelBeforeTheFirstIsTheFirstAndOneBeyondTheLastNeverWrapsRound(int saved, int level)
     {
-        StartWithSave("""{ "map-level": -7 }""");
-        Assert.Equal(0, MainModel.GetMapLevel());
+        StartWithSave($$"""{ "map-level": {{saved}} }""");
+        Assert.Equal(level, MainModel.GetMapLevel());
     }
 
     [Fact]

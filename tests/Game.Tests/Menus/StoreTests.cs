@@ -41,7 +41,7 @@ public sealed class StoreTests : IDisposable
     [InlineData("button-skin", "Content/3", 700)]
     [InlineData("button-weapon", "Content/3", 650)]
     [InlineData("button-decor", "deco-sofa", 500)]
-    public void ABuyButtonIsGreyExactlyWhileItsPriceIsOutOfReach(string opener, string item, int price)
+    public void ABuyButtonIsGreyExactlyWhileItsPriceIsOutOfReachAndTheLastCoinBuys(string opener, string item, int price)
     {
         _host.WithSave(("user-coin", price - 1)).LaunchMenu().Click(opener);
         _host.Click(item);
@@ -49,6 +49,8 @@ public sealed class StoreTests : IDisposable
         MainController.UpdateCoin(1);
         _host.Step();
         Assert.False(Greyed());
+        _host.Click("button-buy");
+        Assert.Equal(0, MainModel.totalCoin);
 
         static bool Greyed() => Scenes.FindAll<Button>().Single(button => button.Node.Name == "button-buy" && button.Node.ActiveInTree)
             is { Interactable: false } or { Dimmed: true };

@@ -63,13 +63,16 @@ public sealed class LifeTests
     }
 
     [Fact]
-    public void AHitShieldsHimForHalfASecondButNotFromAPitForLonger()
+    public void AHitShieldsHimForHalfASecondButNotFromAHealthPackNorFromAPit()
     {
-        using var host = Enter();
+        using var host = Enter("{ use: health-pack, at: [9, 2] }");
+        GameController.UpdateHealth(-60);
+        host.Wait(0.3f);
         GameController.UpdateHealth(-20);
-        host.Wait(0.4f);
-        GameController.UpdateHealth(-20);
-        Assert.Equal(80, MainModel.health);
+        Assert.Equal(40, MainModel.health);
+        Hero.Node.X = 9;
+        host.Step(3);
+        Assert.Equal((80, true), (MainModel.health, Hero.immortal));
 
         Hero.Node.Y = -30;
         host.Until(() => Hero.isDead, 0.3f);

@@ -122,23 +122,39 @@ public sealed class LeaderBoardTests
     [Theory]
     [InlineData("/moved", 307, "POST /moved", null)]
     [InlineData("/moved", 303, "GET /moved", null)]
+    [InlineData("http://127.0.0.1:{port}/moved", 307, "POST /moved", null)]
     [InlineData("{elsewhere}/moved", 307, "", WebRequest.ERROR_REDIRECT)]
+    [InlineData("{beside}/moved", 307, "", WebRequest.ERROR_REDIRECT)]
     [InlineData("http://localhost:{port}/moved", 307, "", WebRequest.ERROR_REDIRECT)]
     [InlineData("https://127.0.0.1:{port}/moved", 308, "", WebRequest.ERROR_REDIRECT)]
     [InlineData("/again", 302, "GET /again", WebRequest.ERROR_REDIRECT_LOOP)]
     public void ARedirectIsFollowedOnlyWithinTheOrigin(string location, int status, string followed, string? refused)
     {
         using var elsewhere = new LoopbackServer(_ => Welcome, "127.0.0.2");
+        using var beside = new LoopbackServer(_ => Welcome);
         using var server = new LoopbackServer(request => request.Url.StartsWith("/moved") ? Welcome : Reply.Redirect(location, status));
-        location = location.Replace("{elsewhere}", elsewhere.Url).Replace("{port}", server.Url.Split(':')[^1]);
+        location = location.Replace("{elsewhere}", elsewhere.Url).Replace("{beside}", beside.Url)
+            .Replace("{port}", server.Url.Split(':')[^1]);
         using var host = Start(server.Url);
         host.Wait(0.5f);
 
         Assert.Equal(followed, server.Requests.Skip(1).Select(request => $"{request.Method} {request.Url.Split('?')[0]}").FirstOrDefault() ?? "");
         Assert.Equal(refused is null, Client.ready);
-        Assert.Empty(elsewhere.Requests);
+        Assert.Empty(elsewhere.Requests.Concat(beside.Requests));
         if (refused is null) return;
         Assert.Contains(host.Logged, line => line.EndsWith($"Login error::/user/login: {refused}", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(5, null)]
+    [InlineData(6, WebRequest.ERROR_REDIRECT_LOOP)]
+    public async Task AChainOfRedirectsWithinTheOriginIsFollowedForFiveHopsAndNoMore(int hops, string? error)
+    {
+        using var server = new LoopbackServer(request =>
+            int.Parse(request.Url[1..]) is var hop && hop < hops ? Reply.Redirect($"/{hop + 1}") : Welcome);
+        var request = WebRequest.Send(WebRequest.Internet, HttpMethod.Get, $"{server.Url}/0");
+        await request.Finished.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal((error, Math.Min(hops, 5) + 1), (request.Error, server.Requests.Count));
     }
 
     [Fact]
