@@ -51,7 +51,8 @@ internal sealed class LogFile : IDisposable
             char c = message[i];
             if (c == '\n') line.Append("\n    ");
             else if (c == '\r' && i + 1 < shown && message[i + 1] == '\n') continue;
-            else if (c != '\t' && (char.IsControl(c) || c is '\u2028' or '\u2029')) line.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else if (c != '\t' && (char.IsControl(c) || c is '\u2028' or '\u2029'))
+                line.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
             else line.Append(c);
         }
 

@@ -89,8 +89,8 @@ public sealed class Photographer : IDisposable
         Fit();
         _renderer.Draw(picture);
         bool changes = _renderer.DrewChanges;
-        var (drawn, anew) = (new Microsoft.Xna.Framework.Color[device.PresentationParameters.BackBufferWidth * device.PresentationParameters.BackBufferHeight],
-            new Microsoft.Xna.Framework.Color[device.PresentationParameters.BackBufferWidth * device.PresentationParameters.BackBufferHeight]);
+        int pixels = device.PresentationParameters.BackBufferWidth * device.PresentationParameters.BackBufferHeight;
+        var (drawn, anew) = (new Microsoft.Xna.Framework.Color[pixels], new Microsoft.Xna.Framework.Color[pixels]);
         device.GetBackBufferData(drawn);
         _renderer.Whole = true;
         _renderer.Draw(picture);
@@ -100,7 +100,8 @@ public sealed class Photographer : IDisposable
         var (most, over) = (0, 0);
         for (int i = 0; i < drawn.Length; i++)
         {
-            int difference = Math.Max(Math.Max(Math.Abs(drawn[i].R - anew[i].R), Math.Abs(drawn[i].G - anew[i].G)), Math.Abs(drawn[i].B - anew[i].B));
+            int difference = Math.Max(Math.Max(Math.Abs(drawn[i].R - anew[i].R), Math.Abs(drawn[i].G - anew[i].G)),
+                Math.Abs(drawn[i].B - anew[i].B));
             most = Math.Max(most, difference);
             if (difference > 2) over++;
         }

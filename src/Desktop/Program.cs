@@ -77,7 +77,8 @@ internal static class Program
         }
     }
 
-    private static bool IsDamage(Exception error) => error is IOException or InvalidDataException or UnauthorizedAccessException or ContentException;
+    private static bool IsDamage(Exception error) =>
+        error is IOException or InvalidDataException or UnauthorizedAccessException or ContentException;
 
     private static int Refuse(string reason)
     {

@@ -12,8 +12,12 @@ internal static class Sdl
 
     private static MouseButton? s_watched;
 
-    static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, static (name, assembly, path) => name != "SDL" ? 0 : NativeLibrary.Load(
-        OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0", assembly, path));
+    static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, static (name, assembly, path) =>
+    {
+        if (name != "SDL") return 0;
+        string file = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
+        return NativeLibrary.Load(file, assembly, path);
+    });
 
     public static bool HasDisplay()
     {
@@ -64,9 +68,10 @@ internal static class Sdl
     /// <summary>Where the window's inside may lie: the free part of its display, less its frame, which is nothing where unknown.</summary>
     private static (int Left, int Top, int Width, int Height)? Room(nint window)
     {
-        if (SDL_GetDisplayUsableBounds(Math.Max(0, SDL_GetWindowDisplayIndex(window)), out var free) != 0 || free.Width <= 0 || free.Height <= 0)
-            return null;
-        if (SDL_GetWindowBordersSize(window, out int top, out int left, out int bottom, out int right) != 0) (top, left, bottom, right) = (0, 0, 0, 0);
+        int display = Math.Max(0, SDL_GetWindowDisplayIndex(window));
+        if (SDL_GetDisplayUsableBounds(display, out var free) != 0 || free.Width <= 0 || free.Height <= 0) return null;
+        if (SDL_GetWindowBordersSize(window, out int top, out int left, out int bottom, out int right) != 0)
+            (top, left, bottom, right) = (0, 0, 0, 0);
         return (free.X + left, free.Y + top, free.Width - left - right, free.Height - top - bottom);
     }
 
@@ -83,7 +88,8 @@ internal static class Sdl
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static unsafe int Heard(nint context, ButtonEvent* heard)
     {
-        if (heard->Type is ButtonDownEvent or ButtonUpEvent && heard->Button == LeftButton) s_watched?.Change(heard->Type == ButtonDownEvent);
+        if (heard->Type is ButtonDownEvent or ButtonUpEvent && heard->Button == LeftButton)
+            s_watched?.Change(heard->Type == ButtonDownEvent);
         return 1;
     }
 

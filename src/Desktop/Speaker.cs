@@ -33,7 +33,9 @@ internal sealed class Speaker : IDisposable
         catch (Exception error) when (error is NoAudioHardwareException or IOException)
         {
             // The device's own message sends the player to console output that is kept quiet.
-            Log.Warning(error is NoAudioHardwareException ? "Playing without sound: no audio device was found." : $"Playing without sound: {error.Message}");
+            Log.Warning(error is NoAudioHardwareException
+                ? "Playing without sound: no audio device was found."
+                : $"Playing without sound: {error.Message}");
             _silent = true;
         }
     }

@@ -90,7 +90,8 @@ public static class Assets
         {
             return read();
         }
-        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or FormatException or OverflowException)
+        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException
+            or ArgumentException or FormatException or OverflowException)
         {
             throw new InvalidDataException($"{path}: {error.Message}", error);
         }

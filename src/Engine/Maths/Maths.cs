@@ -12,7 +12,8 @@ public static class Maths
     public static long? WholeNumber(string text)
     {
         if (long.TryParse(text, CultureInfo.InvariantCulture, out long number)) return number;
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double real) || !double.IsInteger(real)) return null;
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double real) || !double.IsInteger(real))
+            return null;
         return real >= long.MaxValue ? long.MaxValue : real <= long.MinValue ? long.MinValue : (long)real;
     }
 

@@ -64,7 +64,9 @@ public static class Tweening
     }).Linear();
 
     /// <summary>From where the node is, through points in the world, at an even speed.</summary>
-    /// <param name="blend">Moves the node by each step's change rather than onto the path, so that moves by an offset add up with it.</param>
+    /// <param name="blend">
+    /// Moves the node by each step's change rather than onto the path, so that moves by an offset add up with it.
+    /// </param>
     public static Tween TweenPath(
         this Node node, IReadOnlyList<Vector2> points, float seconds, PathKind kind = default, bool closed = false, bool blend = false) =>
         new(node, seconds, () =>

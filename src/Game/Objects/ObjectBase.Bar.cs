@@ -58,7 +58,8 @@ public abstract partial class ObjectBase
         var label = number.Get<Label>();
         label.Text = (damage * ShownPerPoint).ToString(CultureInfo.InvariantCulture);
         float rise = isCritical ? 1.5f : 1;
-        KeepApart(number, new Vector2(label.LocalBounds.Size.X / 2, label.Size * LineSpacing) / 2 * (isCritical ? 2 : 1), rise / TextSeconds);
+        var half = new Vector2(label.LocalBounds.Size.X / 2, label.Size * LineSpacing) / 2 * (isCritical ? 2 : 1);
+        KeepApart(number, half, rise / TextSeconds);
         label.FadeAway(TextSeconds / 2).Delay(TextSeconds / 2).Linear();
         number.TweenY(number.Y + rise, TextSeconds).Linear();
         if (isCritical) number.TweenScale(2, 0.3f).Ease(Ease.InOutBack);
@@ -85,7 +86,8 @@ public abstract partial class ObjectBase
         {
             if (MathF.Abs(other.Number.X - number.X) >= half.X + other.Half.X) return false;
             // Less a hair, or a number put just above another would be found to cover it still.
-            float gap = half.Y + other.Half.Y - 0.001f, now = y - other.Number.Y, then = now + (speed - other.Speed) * (other.Ends - Time.Now);
+            float gap = half.Y + other.Half.Y - 0.001f, now = y - other.Number.Y;
+            float then = now + (speed - other.Speed) * (other.Ends - Time.Now);
             return now * then <= 0 || MathF.Min(MathF.Abs(now), MathF.Abs(then)) < gap;
         }
     }

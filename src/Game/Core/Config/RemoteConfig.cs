@@ -129,7 +129,9 @@ public sealed class RemoteConfig : Component
         SystemController.LoadConfigSuccess();
     }
 
-    /// <summary>A number outside what makes sense could overflow what is computed from it: such a one is logged, and the default used.</summary>
+    /// <summary>
+    /// A number outside what makes sense could overflow what is computed from it: such a one is logged, and the default used.
+    /// </summary>
     private long GetLong(string key, long least, long most)
     {
         long value = _service.GetLong(key);

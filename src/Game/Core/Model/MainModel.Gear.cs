@@ -93,7 +93,8 @@ public static partial class MainModel
         if (IsUnknownWeapon(m_currentWeapon)) m_currentWeapon = FirstWeapon;
         if (m_tryWeapon >= 0 && IsUnknownWeapon(m_tryWeapon)) SelectWeapon(m_currentWeapon);
         if (IsTryWeaponChallenge && IsUnknownWeapon(m_tryWeaponChallenge)) SelectWeaponChallenge(FirstWeapon);
-        if (IsUnknown(currentPetSkin, "pet skin", petConfig.skins.Exists(skin => skin.skin == currentPetSkin))) currentPetSkin = petConfig.skins[0].skin;
+        if (IsUnknown(currentPetSkin, "pet skin", petConfig.skins.Exists(skin => skin.skin == currentPetSkin)))
+            currentPetSkin = petConfig.skins[0].skin;
         if (IsUnknown((int)currentPetSkill, "pet skill", petConfig.skills.Exists(skill => skill.id == (int)currentPetSkill)))
             currentPetSkill = PetSkill.Default;
 

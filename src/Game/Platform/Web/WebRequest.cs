@@ -44,11 +44,14 @@ public sealed class WebRequest
 
     public int DownloadedBytes => m_downloadedBytes;
 
-    /// <summary>HTTPS, or plain HTTP to this machine: the only addresses to which a secret may be sent or from which content may be taken.</summary>
+    /// <summary>
+    /// HTTPS, or plain HTTP to this machine: the only addresses to which a secret may be sent or from which content may be taken.
+    /// </summary>
     public static bool IsSafeAddress(string address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var url) && url is { Scheme: "https" } or { Scheme: "http", IsLoopback: true };
 
-    public static WebRequest ReadFile(string path, int maxBytes = MAX_BYTES) => new(request => request.Receive(File.OpenRead(path), maxBytes));
+    public static WebRequest ReadFile(string path, int maxBytes = MAX_BYTES) =>
+        new(request => request.Receive(File.OpenRead(path), maxBytes));
 
     /// <summary>A file of the player's folder, which fails at once where a pipe, a device or a link lies in its place.</summary>
     public static WebRequest ReadDataFile(string path, int maxBytes = MAX_BYTES) =>

@@ -115,5 +115,6 @@ public static partial class GameController
     /// <summary>The level played when it is not the saved one: the result names what the player played.</summary>
     private static int? TestLevel => LevelConfig.instance is { loadFromCache: false } campaign ? campaign.levelStart : null;
 
-    private static void KeepTreasureKeys() => MainModel.UpdateKeyTreasure(GameExtension.Plus(MainModel.levelTreasureKeys, -(long)MainModel.keyQuantity));
+    private static void KeepTreasureKeys() =>
+        MainModel.UpdateKeyTreasure(GameExtension.Plus(MainModel.levelTreasureKeys, -(long)MainModel.keyQuantity));
 }

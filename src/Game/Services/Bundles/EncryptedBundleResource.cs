@@ -13,7 +13,9 @@ public sealed class EncryptedBundleResource(EncryptedBundleProvider provider, Bu
 
     private const string SlowServerNotice = "The level server is slow to answer. Still trying...";
 
-    /// <summary>Seconds without a byte after which the player is told, so that a stall never looks like a hang; less if the timeout is shorter.</summary>
+    /// <summary>
+    /// Seconds without a byte after which the player is told, so that a stall never looks like a hang; less if the timeout is shorter.
+    /// </summary>
     private const float NoticeSeconds = 2;
 
     /// <summary>More tries than this only keep the player waiting for a server that will not answer.</summary>

@@ -13,7 +13,9 @@ public sealed class LeaderBoardManager : Component
     private const string LogPrefix = "=========Leader Board - ";
     private const float RetrySeconds = 1;
 
-    /// <summary>The wait between failed logins doubles up to this, so that a server in trouble is not asked every second all session.</summary>
+    /// <summary>
+    /// The wait between failed logins doubles up to this, so that a server in trouble is not asked every second all session.
+    /// </summary>
     private const float LongestRetrySeconds = 60;
 
     private const float TimeoutSeconds = 30;
@@ -177,7 +179,9 @@ public sealed class LeaderBoardManager : Component
         });
     }
 
-    /// <summary>The status, the length and the envelope's numbers: what tells a failure apart, and nothing that could hold the secret.</summary>
+    /// <summary>
+    /// The status, the length and the envelope's numbers: what tells a failure apart, and nothing that could hold the secret.
+    /// </summary>
     private static string Summary(int status, int length, string reply)
     {
         string fields = Json.TryRead<ResponseInfo<JsonElement>>(reply) is { } envelope
