@@ -29,8 +29,10 @@ public sealed class SoundBakerTests : IDisposable
     public void SoundsAreApartAsAnEarHearsThem()
     {
         Bake("""
-            chirp: { layers: [{ wave: saw, pitch: [300, 450, 200], lowpass: 2500, time: 0.25 }, { wave: noise, bandpass: 3000, time: 0.1, at: 0.1 }] }
-            later: { layers: [{ wave: saw, pitch: [300, 450, 200], lowpass: 2500, time: 0.25, at: 0.01 }, { wave: noise, bandpass: 3000, time: 0.1, at: 0.11 }] }
+            chirp: { layers: [{ wave: saw, pitch: [300, 450, 200], lowpass: 2500, time: 0.25 },
+                { wave: noise, bandpass: 3000, time: 0.1, at: 0.1 }] }
+            later: { layers: [{ wave: saw, pitch: [300, 450, 200], lowpass: 2500, time: 0.25, at: 0.01 },
+                { wave: noise, bandpass: 3000, time: 0.1, at: 0.11 }] }
             higher: { like: chirp, shift: 4, gain: -6 }
             thud: { layers: [{ pitch: [150, 50], time: 0.3 }, { wave: noise, lowpass: 600, time: 0.2 }] }
             """);

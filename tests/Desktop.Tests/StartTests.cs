@@ -36,7 +36,9 @@ public sealed class StartTests : IDisposable
         if (trouble == "a file as the folder") File.WriteAllText(data, "");
         if (trouble == "a folder as its lock") Directory.CreateDirectory(Path.Combine(data, "lock"));
         Directory.CreateDirectory(Data);
-        using var held = trouble == "another copy" ? new FileStream(Path.Combine(data, "lock"), FileMode.Create, FileAccess.ReadWrite, FileShare.None) : null;
+        using var held = trouble == "another copy"
+            ? new FileStream(Path.Combine(data, "lock"), FileMode.Create, FileAccess.ReadWrite, FileShare.None)
+            : null;
 
         Assert.Contains(told, Refusal(Built, "--data-dir", data));
     }
@@ -114,7 +116,9 @@ public sealed class StartTests : IDisposable
         foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
     }
 
-    /// <summary>Runs the game, which must end by itself with a failure and one line on its error output; that line without its name.</summary>
+    /// <summary>
+    /// Runs the game, which must end by itself with a failure and one line on its error output; that line without its name.
+    /// </summary>
     private static string Refusal(string game, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };

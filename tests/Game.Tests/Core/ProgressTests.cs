@@ -102,12 +102,14 @@ public sealed class ProgressTests : CoreFixture
     [Fact]
     public void SavedCountsStopAtTheEndOfTheirRangeInsteadOfWrappingRound()
     {
-        (MainModel.totalCoin, MainModel.totalHeart, MainModel.spinQuatity, MainModel.keyQuantity) = (2147483000, int.MaxValue, int.MaxValue, int.MaxValue);
+        (MainModel.totalCoin, MainModel.totalHeart, MainModel.spinQuatity, MainModel.keyQuantity) =
+            (2147483000, int.MaxValue, int.MaxValue, int.MaxValue);
         MainController.ClaimChestReward(1);
         MainController.UpdateHeart(1);
         MainController.UpdateSpin(1);
         MainController.UpdateKeyTreasure(1);
-        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue), (MainModel.totalCoin, MainModel.totalHeart, MainModel.spinQuatity, MainModel.keyQuantity));
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue),
+            (MainModel.totalCoin, MainModel.totalHeart, MainModel.spinQuatity, MainModel.keyQuantity));
 
         (MainModel.totalCoin, RemoteConfig.chestReward) = (0, 3_000_000_000);
         MainController.ClaimChestReward(3);

@@ -101,7 +101,8 @@ public sealed class SaveTests : CoreFixture
         Assert.Equal(mended, key == "pet-data" ? save[key][..mended.Length] : save[key]);
         Assert.Equal(("40", "6"), (save["user-coin"], save["map-level"]));
         Assert.Contains(Host.Logged, line => line.StartsWith("The saved", StringComparison.Ordinal));
-        Assert.Contains(garbage.Replace('\'', '"'), File.ReadAllText(Assert.Single(Directory.GetFiles(Host.DataFolder, "save.json.damaged-*"))));
+        string damaged = Assert.Single(Directory.GetFiles(Host.DataFolder, "save.json.damaged-*"));
+        Assert.Contains(garbage.Replace('\'', '"'), File.ReadAllText(damaged));
     }
 
     [Fact]

@@ -57,7 +57,8 @@ public sealed class MonsterTests
                 var numbers = Scenes.FindAll<Label>().Where(label => label.Node.Name.StartsWith("text-", StringComparison.Ordinal)
                     && label.Node.ActiveInTree && label.Node.Parent != turret.Node["health-bar"]).Select(Box).ToList();
                 Assert.True(numbers.Count >= 5);
-                var bad = numbers.SelectMany((box, i) => numbers.Skip(i + 1), (a, b) => (a, b)).Where(pair => pair.a.Overlaps(pair.b)).ToList();
+                var bad = numbers.SelectMany((box, i) => numbers.Skip(i + 1), (a, b) => (a, b))
+                    .Where(pair => pair.a.Overlaps(pair.b)).ToList();
                 Assert.True(bad.Count == 0, $"volley {volley}, frame {frame}: {string.Join(" | ", bad)}");
             }
         }

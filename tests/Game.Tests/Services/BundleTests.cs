@@ -175,8 +175,11 @@ public sealed class BundleTests : IDisposable
         File.WriteAllText(
             Path.Combine(host.DataFolder, Settings.FileName),
             $$"""{ "bundles": { "server": "{{server.Url}}", "timeout": 0.25, "retryCount": 2 } }""");
-        File.WriteAllText(Path.Combine(host.DataFolder, FileRemoteSettings.FileName), $$"""{ "FORCE_PLAY_BEGIN": {{(playFirst ? "true" : "false")}} }""");
-        host.Watcher += () => told.UnionWith(Scenes.FindAll<NoticeBanner>().Where(banner => banner.Node.Active).Select(banner => banner.m_text.Text));
+        File.WriteAllText(
+            Path.Combine(host.DataFolder, FileRemoteSettings.FileName),
+            $$"""{ "FORCE_PLAY_BEGIN": {{(playFirst ? "true" : "false")}} }""");
+        host.Watcher += () =>
+            told.UnionWith(Scenes.FindAll<NoticeBanner>().Where(banner => banner.Node.Active).Select(banner => banner.m_text.Text));
 
         host.Launch().Until(() => Scenes.CurrentName == "Menu");
         Assert.InRange(Time.RealNow, 2, playFirst ? 6 : 3);

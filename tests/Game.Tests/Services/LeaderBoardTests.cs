@@ -62,7 +62,8 @@ public sealed class LeaderBoardTests
     [InlineData("huge", 200)]
     public void AFailedOrGarbledLoginIsTriedAgainLaterAndLaterAndForgetsNobody(string reply, int status)
     {
-        using var server = new LoopbackServer(_ => reply == "huge" ? new Reply([], Length: 1 << 20) : (Reply)reply with { Status = status });
+        using var server = new LoopbackServer(_ =>
+            reply == "huge" ? new Reply([], Length: 1 << 20) : (Reply)reply with { Status = status });
         using var host = Start(server.Url, savedUser: User);
         host.Wait(7.5f);
 
@@ -138,7 +139,8 @@ public sealed class LeaderBoardTests
         using var host = Start(server.Url);
         host.Wait(0.5f);
 
-        Assert.Equal(followed, server.Requests.Skip(1).Select(request => $"{request.Method} {request.Url.Split('?')[0]}").FirstOrDefault() ?? "");
+        var next = server.Requests.Skip(1).Select(request => $"{request.Method} {request.Url.Split('?')[0]}").FirstOrDefault();
+        Assert.Equal(followed, next ?? "");
         Assert.Equal(refused is null, Client.ready);
         Assert.Empty(elsewhere.Requests.Concat(beside.Requests));
         if (refused is null) return;

@@ -24,7 +24,8 @@ internal sealed partial class Pilot
         }
 
         // Both are the train's own lines; a fight that reaches the dead end is still lost by the boss outliving it.
-        if (boss is ObjectBossTrain1) _host.ExpectedErrors.AddRange([ObjectElevatorBossTrainPath.BossDeadMessage, ObjectElevatorBossTrainPath.DeadEndMessage]);
+        if (boss is ObjectBossTrain1)
+            _host.ExpectedErrors.AddRange([ObjectElevatorBossTrainPath.BossDeadMessage, ObjectElevatorBossTrainPath.DeadEndMessage]);
 
         const string Decline = "boosts/panel/close";
         Until(() => GameController.playBegun || Host.FindControl(Decline) is not null, () => Key.None);
