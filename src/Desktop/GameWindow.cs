@@ -9,6 +9,7 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly DrawList _picture = new() { CutsOpaque = true };
     private readonly Pacer _pacer = new();
+    private readonly SlowFrames _slow = new();
     private readonly bool _bare;
     private Controls _controls = null!;
     private QuadRenderer _renderer = null!;
@@ -59,6 +60,7 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
         if (_minimised)
         {
             SuppressDraw();
+            _slow.Hidden();
         }
         else
         {
@@ -75,6 +77,7 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (!_bare) _slow.Shown(_picture.Shut);
         if (_shown) return;
         _shown = true;
         string said = $"The first picture came after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms.";
