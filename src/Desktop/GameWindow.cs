@@ -80,6 +80,7 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
         if (!_bare) _slow.Shown(_picture.Shut);
         if (_shown) return;
         _shown = true;
+        if (!_bare) Warmup.Start(typeof(Runtime).Assembly, typeof(Game.Launcher).Assembly);
         string said = $"The first picture came after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms.";
         if (_bare) Console.WriteLine(said);
         else Log.Info(said);
@@ -98,7 +99,8 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     /// </summary>
     private void CollectBetweenScenes()
     {
-        if (_sceneBuiltOn == Scenes.BuiltOn) return;
+        // The first picture comes first: what starting the game left behind can wait a frame.
+        if (_sceneBuiltOn == Scenes.BuiltOn || !_shown) return;
         _sceneBuiltOn = Scenes.BuiltOn;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
