@@ -99,8 +99,7 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     /// </summary>
     private void CollectBetweenScenes()
     {
-        // The first picture comes first: what starting the game left behind can wait a frame.
-        if (_sceneBuiltOn == Scenes.BuiltOn || !_shown) return;
+        if (_sceneBuiltOn == Scenes.BuiltOn) return;
         _sceneBuiltOn = Scenes.BuiltOn;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }

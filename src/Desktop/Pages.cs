@@ -18,7 +18,7 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
     private readonly Dictionary<AtlasPage, Page> _held = [];
     private readonly Dictionary<AtlasPage, Task<Unpacked>> _coming = [];
 
-    /// <summary>Those that the scene in play dropped for going undrawn, and may want again.</summary>
+    /// <summary>Those that the scene in play drew, then dropped for going undrawn for long, and may want again.</summary>
     private readonly HashSet<AtlasPage> _dropped = [];
 
     private long _scene = -1;
@@ -40,7 +40,8 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
         DropUnused(list);
         foreach (var batch in list.Batches)
         {
-            if (!_held.ContainsKey(batch.Page) && !_coming.ContainsKey(batch.Page)) _coming[batch.Page] = Unpacked.Start(batch.Page, Assets.Folder);
+            var page = batch.Page;
+            if (!_held.ContainsKey(page) && !_coming.ContainsKey(page)) _coming[page] = Unpacked.Start(page, Assets.Folder);
         }
     }
 
@@ -61,7 +62,10 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
     {
         foreach (var page in _held.Values) TexelStore.Delete(page.Texture);
         _held.Clear();
-        foreach (var coming in _coming.Values) coming.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        foreach (var coming in _coming.Values)
+        {
+            coming.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        }
     }
 
     private Texture2D Load(AtlasPage page)
@@ -81,7 +85,7 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
     /// <summary>
     /// Drops the pages that the scene has not drawn since it opened, or since a popup of it closed a few frames ago or as soon
     /// as it needs a page of its own, so that the pages of both are not held at once; and those that have not been drawn for a
-    /// while. A page that the scene came back to after dropping it stays until the scene changes.
+    /// while. A page that the scene came back to after dropping it for that stays until the scene changes.
     /// </summary>
     private void DropUnused(DrawList list)
     {
@@ -104,7 +108,9 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
             if (!Stale(held)) continue;
             TexelStore.Delete(held.Texture);
             _held.Remove(page);
-            if (held.LastDrawn >= Scenes.OpenedOn) _dropped.Add(page);
+            // One that the scene drew, then left alone for long, it may draw now and then for as long as it lasts; a popup's
+            // pages go when it closes, and come again when it opens again.
+            if (held.LastDrawn >= Scenes.OpenedOn && held.LastDrawn < now - FramesIdle) _dropped.Add(page);
         }
 
         ReturnFreedMemory();
@@ -141,7 +147,11 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
             vectors[i] = (texel & kept) | (Vector.ShiftRightLogical(texel, 16) & low) | Vector.ShiftLeft(texel & low, 16);
         }
 
-        for (int i = rest; i < texels.Length; i++) texels[i] = (texels[i] & 0xFF00FF00) | ((texels[i] >> 16) & 0xFF) | ((texels[i] & 0xFF) << 16);
+        for (int i = rest; i < texels.Length; i++)
+        {
+            uint texel = texels[i];
+            texels[i] = (texel & 0xFF00FF00) | ((texel >> 16) & 0xFF) | ((texel & 0xFF) << 16);
+        }
     }
 
     [DllImport("libc", EntryPoint = "malloc_trim")]

@@ -22,7 +22,8 @@ internal static class Warmup
                 var clock = System.Diagnostics.Stopwatch.StartNew();
                 int count = Compile(assembly);
                 Log.Info($"{count} methods of {assembly.GetName().Name} were compiled ahead in {clock.ElapsedMilliseconds} ms.");
-            }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "warm-up" };
+            })
+            { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "warm-up" };
             thread.Start();
         }
     }

@@ -162,10 +162,12 @@ public sealed class DrawList
         Plain(box.Min, new Vector2(box.Max.X, box.Min.Y), color, box.Max, new Vector2(box.Min.X, box.Max.Y), color);
         if (!_drawn || _reach.Size.X <= 0 || _reach.Size.Y <= 0) return;
         var window = new Bounds(Vector2.Zero, Display.Size);
-        Shut = (color * Tint).A >= 1 && Solid is null && Transform.M12 == 0 && Transform.M21 == 0 && Holds(Clip, window) && Holds(_reach, window);
+        bool upright = Transform.M12 == 0 && Transform.M21 == 0;
+        Shut = (color * Tint).A >= 1 && Solid is null && upright && Holds(Clip, window) && Holds(_reach, window);
 
         // Within half a pixel, as a box placed in the canvas comes out of its transform.
-        static bool Holds(Bounds outer, Bounds inner) => Vector2.Max(outer.Min - inner.Min, inner.Max - outer.Max) is var gap && gap.X <= .5f && gap.Y <= .5f;
+        static bool Holds(Bounds outer, Bounds inner) =>
+            Vector2.Max(outer.Min - inner.Min, inner.Max - outer.Max) is var gap && gap.X <= .5f && gap.Y <= .5f;
     }
 
     /// <summary>A quad of plain colour, shaded from its first two corners to the other two. It never costs a change of texture.</summary>
