@@ -80,7 +80,6 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
         if (!_bare) _slow.Shown(_picture.Shut);
         if (_shown) return;
         _shown = true;
-        if (!_bare) Warmup.Start(typeof(Runtime).Assembly, typeof(Game.Launcher).Assembly);
         string said = $"The first picture came after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms.";
         if (_bare) Console.WriteLine(said);
         else Log.Info(said);
