@@ -10,6 +10,7 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly DrawList _picture = new() { CutsOpaque = true };
     private readonly Pacer _pacer = new();
+    private readonly SlowFrames _slow = new();
     private readonly bool _bare;
     private Controls _controls = null!;
     private QuadRenderer _renderer = null!;
@@ -77,6 +78,7 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
         if (_minimised)
         {
             SuppressDraw();
+            _slow.Hidden();
         }
         else
         {
@@ -93,6 +95,7 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (!_bare) _slow.Shown(_picture.Shut);
         if (_shown) return;
         _shown = true;
         string said = $"The first picture came after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms.";

@@ -4,7 +4,7 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Tumbleshot.Desktop;
 
-/// <summary>Draws a draw list, a call to each batch. Atlas pages are loaded when first drawn, and dropped once they go undrawn.</summary>
+/// <summary>Draws a draw list, a call to each batch, from the atlas pages that <see cref="Pages"/> holds.</summary>
 /// <remarks>
 /// The rasteriser may be the processor, so what costs is the pixels touched. Opaque batches are drawn without blending,
 /// large quads that opaque ones in front hide wholly are left out, and the clear is skipped when opaque quads cover the
@@ -14,12 +14,6 @@ namespace Tumbleshot.Desktop;
 /// </remarks>
 public sealed class QuadRenderer : IDisposable
 {
-    private const int RowsPerUpload = 8;
-    private const int FramesKept = 30;
-
-    /// <summary>A page that so many frames have not drawn is dropped even within a scene, such as one of a popup that has closed.</summary>
-    private const int FramesIdle = 300;
-
     /// <summary>Smaller quads are drawn without asking whether they are hidden, as the asking would cost more than it saves.</summary>
     private const float LeastHiddenPixels = 64 * 64;
 
@@ -48,7 +42,7 @@ public sealed class QuadRenderer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    private readonly Dictionary<AtlasPage, (Texture2D Texture, long LastDrawn)> _pages = [];
+    private readonly Pages _pages;
     private readonly Damage _damage = new();
     private readonly Bounds[] _window = new Bounds[1];
     private readonly Texture2D _plain;
@@ -61,7 +55,7 @@ public sealed class QuadRenderer : IDisposable
 
     public QuadRenderer(GraphicsDevice device)
     {
-        _device = device;
+        (_device, _pages) = (device, new Pages(device));
         _effect = new(device) { TextureEnabled = true, VertexColorEnabled = true, FogStart = 0, FogEnd = 0 };
         _plain = new Texture2D(device, 1, 1);
         TexelStore.InWindowOrder(_plain);
@@ -88,7 +82,7 @@ public sealed class QuadRenderer : IDisposable
 
     public void Draw(DrawList list)
     {
-        DropUnused(list);
+        _pages.Prepare(list);
         bool covered = FindHidden(list);
         var (width, height) = (_device.Viewport.Width, _device.Viewport.Height);
         var window = new Bounds(Vector2.Zero, new Vector2(width, height));
@@ -107,7 +101,7 @@ public sealed class QuadRenderer : IDisposable
             _device.BlendState = opaque ? BlendState.Opaque : BlendState.AlphaBlend;
             var scissor = Scissor(clip);
             _device.ScissorRectangle = scissor;
-            _effect.Texture = TextureOf(page);
+            _effect.Texture = _pages.Texture(page);
             // Fog that starts at no distance replaces every colour and keeps the alpha.
             _effect.FogEnabled = solid is not null;
             if (solid is { } color) _effect.FogColor = new Vector3(color.R, color.G, color.B);
@@ -303,7 +297,7 @@ public sealed class QuadRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var (texture, _) in _pages.Values) texture.Dispose();
+        _pages.Dispose();
         _effect.Dispose();
         _clipped.Dispose();
         _alphaOnly.Dispose();
@@ -314,9 +308,6 @@ public sealed class QuadRenderer : IDisposable
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mallopt")]
     private static extern int SetMallocOption(int option, int value);
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
-    private static extern int TrimMalloc(nuint keep);
 
     private static Rectangle Scissor(Bounds clip) =>
         new((int)clip.Min.X, (int)clip.Min.Y, (int)MathF.Ceiling(clip.Size.X), (int)MathF.Ceiling(clip.Size.Y));
@@ -374,76 +365,4 @@ public sealed class QuadRenderer : IDisposable
 
         return _cover.All;
     }
-
-    private Texture2D TextureOf(AtlasPage page)
-    {
-        var texture = _pages.TryGetValue(page, out var loaded) ? loaded.Texture : Load(page);
-        _pages[page] = (texture, Time.FrameCount);
-        return texture;
-    }
-
-    private Texture2D Load(AtlasPage page)
-    {
-        // A few rows at a time: a whole page in one array would be a large object for the collector to find later.
-        var texture = new Texture2D(_device, page.Width, page.Height);
-        TexelStore.InWindowOrder(texture);
-        byte[] rows = new byte[page.Width * 4 * RowsPerUpload];
-        using var pixels = page.OpenPixels(Assets.Folder);
-        for (int y = 0; y < page.Height; y += RowsPerUpload)
-        {
-            int height = Math.Min(RowsPerUpload, page.Height - y);
-            pixels.ReadExactly(rows, 0, page.Width * 4 * height);
-            texture.SetData(0, new Rectangle(0, y, page.Width, height), rows, 0, page.Width * 4 * height);
-        }
-
-        return texture;
-    }
-
-    /// <summary>
-    /// Drops the pages that the scene has not drawn since it opened or a popup of it closed, a few frames after that or as
-    /// soon as it needs a page of its own, so that whatever two scenes or popups both show first is not loaded twice, and
-    /// the pages of both are not held at once; and those that have not been drawn for a while.
-    /// </summary>
-    private void DropUnused(DrawList list)
-    {
-        long now = Time.FrameCount, stale = now - FramesIdle;
-        bool loads = false;
-        foreach (var batch in list.Batches)
-        {
-            if (_pages.TryGetValue(batch.Page, out var loaded)) _pages[batch.Page] = (loaded.Texture, now);
-            else loads = true;
-        }
-
-        long changed = Scenes.ChangedOn;
-        if (loads || now - changed >= FramesKept) stale = Math.Max(stale, changed);
-        bool any = false;
-        foreach (var (_, lastDrawn) in _pages.Values) any |= lastDrawn < stale;
-        if (!any) return;
-        foreach (var (page, (texture, lastDrawn)) in _pages.ToList())
-        {
-            if (lastDrawn >= stale) continue;
-            TexelStore.Delete(texture);
-            _pages.Remove(page);
-        }
-
-        ReturnFreedMemory();
-    }
-
-    /// <summary>
-    /// Hands the free parts of the C heap back to the system. The rasteriser's threads each keep a heap of their own, which
-    /// grows while a busy scene is drawn and is not given back by itself when a lighter one follows.
-    /// </summary>
-    private static void ReturnFreedMemory()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        try
-        {
-            _ = TrimMalloc(0);
-        }
-        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Not the GNU C library.
-        }
-    }
-
 }

@@ -33,6 +33,21 @@ internal static unsafe class TexelStore
     }
 
     /// <summary>
+    /// Gives a texture new storage of the given size, filled with texels already in blue-green-red-alpha order, which the
+    /// driver then only copies. Tells whether it could.
+    /// </summary>
+    public static bool Fill(Texture2D texture, int width, int height, ReadOnlySpan<uint> texels)
+    {
+        if (s_name?.GetValue(texture) is not int name || s_bind == null || s_get == null || s_image == null) return false;
+        int bound;
+        s_get(BoundTexture2D, &bound);
+        s_bind(Texture2D, name);
+        fixed (uint* start = texels) s_image(Texture2D, 0, Rgba, width, height, 0, Bgra, UnsignedByte, (nint)start);
+        s_bind(Texture2D, bound);
+        return true;
+    }
+
+    /// <summary>
     /// Deletes a texture now, and then disposes of it. MonoGame deletes a disposed texture only after a frame or two, so a
     /// page dropped at a change of scene would otherwise still be held while the next scene's pages load. Its name is taken
     /// from it first, so that MonoGame does not delete the name again once the driver has given it to another texture.

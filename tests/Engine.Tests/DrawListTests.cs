@@ -60,6 +60,29 @@ public sealed class DrawListTests
         Assert.DoesNotContain(list.Batches.ToArray(), batch => batch.Opaque);
     }
 
+    public static TheoryData<string, float, float, bool, bool> Covers => new()
+    {
+        // What, the cover's alpha and width, whether a sprite follows it, and whether the picture is then shut.
+        { "plain colour over all", 1, 1, false, true },
+        { "a sprite in front of it", 1, 1, true, false },
+        { "see-through", 0.99f, 1, false, false },
+        { "short of an edge", 1, 0.99f, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void APictureIsShutWhenPlainColourCoversTheWholeWindowAtTheFront(string what, float alpha, float width, bool sprite, bool shut)
+    {
+        var list = List(Matrix3x2.Identity);
+        list.Sprite(s_framed, Color.White);
+        list.Box(new Bounds(Vector2.Zero, Display.Size * new Vector2(width, 1)), Color.Ink.Faded(alpha));
+        // A bar drawn shut shows nothing, and takes nothing from the cover.
+        list.Box(new Bounds(Vector2.Zero, new Vector2(Display.Size.X, 0)), Color.Ink);
+        if (sprite) list.Sprite(s_framed, Color.White);
+
+        Assert.True(list.Shut == shut, what);
+    }
+
     private static DrawList List(Matrix3x2 transform) =>
         new() { CutsOpaque = true, Tint = Color.White, Clip = new Bounds(new(-1e4f), new(1e4f)), Transform = transform };
 

@@ -23,6 +23,11 @@ public sealed class DrawList
     private Vertex[] _vertices = new Vertex[4096];
     private int _count;
 
+    /// <summary>Whether the last quad asked for was drawn, and where.</summary>
+    private bool _drawn;
+
+    private Bounds _reach;
+
     /// <summary>Four to a quad, in order around it.</summary>
     public ArraySegment<Vertex> Vertices => new(_vertices, 0, _count);
 
@@ -42,6 +47,12 @@ public sealed class DrawList
 
     public Color Tint { get; set; }
     public Color? Solid { get; set; }
+
+    /// <summary>
+    /// Whether the front of the picture is plain colour over the whole window, as a shut iris is: nothing on screen moves, so a
+    /// frame may then take its time unseen.
+    /// </summary>
+    public bool Shut { get; private set; }
 
     /// <summary>In window pixels.</summary>
     public Bounds Clip { get; set; }
@@ -146,8 +157,18 @@ public sealed class DrawList
     }
 
     /// <summary>Fills a box with plain colour.</summary>
-    public void Box(Bounds box, Color color) =>
+    public void Box(Bounds box, Color color)
+    {
         Plain(box.Min, new Vector2(box.Max.X, box.Min.Y), color, box.Max, new Vector2(box.Min.X, box.Max.Y), color);
+        if (!_drawn || _reach.Size.X <= 0 || _reach.Size.Y <= 0) return;
+        var window = new Bounds(Vector2.Zero, Display.Size);
+        bool upright = Transform.M12 == 0 && Transform.M21 == 0;
+        Shut = (color * Tint).A >= 1 && Solid is null && upright && Holds(Clip, window) && Holds(_reach, window);
+
+        // Within half a pixel, as a box placed in the canvas comes out of its transform.
+        static bool Holds(Bounds outer, Bounds inner) =>
+            Vector2.Max(outer.Min - inner.Min, inner.Max - outer.Max) is var gap && gap.X <= .5f && gap.Y <= .5f;
+    }
 
     /// <summary>A quad of plain colour, shaded from its first two corners to the other two. It never costs a change of texture.</summary>
     public void Plain(Vector2 a, Vector2 b, Color near, Vector2 c, Vector2 d, Color far)
@@ -160,6 +181,7 @@ public sealed class DrawList
     /// <param name="opaque">Whether every texel that it shows, and its colour, is fully opaque.</param>
     public void Quad(AtlasPage page, in Corner a, in Corner b, in Corner c, in Corner d, bool glow = false, bool opaque = false)
     {
+        _drawn = false;
         if (Tint.A <= 0 || (a.Color.A <= 0 && c.Color.A <= 0)) return;
         if (_count + 4 > _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
 
@@ -171,6 +193,9 @@ public sealed class DrawList
         Put(d);
         if (!Clip.Overlaps(new Bounds(min, max))) return;
 
+        (_drawn, _reach) = (true, new Bounds(min, max));
+        // A quad with no area, such as a bar drawn shut, shows nothing.
+        Shut &= min.X >= max.X || min.Y >= max.Y;
         if (_batches.Count > 0 && _batches[^1] is var last && ReferenceEquals(last.Page, page) && last.Clip == Clip && last.Solid == Solid
             && last.Opaque == opaque)
         {
@@ -202,6 +227,6 @@ public sealed class DrawList
     internal void Clear()
     {
         _batches.Clear();
-        (_count, Tint, Solid, Clip) = (0, Color.White, null, new Bounds(Vector2.Zero, Display.Size));
+        (_count, Tint, Solid, Clip, Shut) = (0, Color.White, null, new Bounds(Vector2.Zero, Display.Size), false);
     }
 }

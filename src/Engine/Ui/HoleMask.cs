@@ -11,6 +11,12 @@ public sealed class HoleMask : Renderer
     protected internal override void Draw(DrawList list)
     {
         float radius = Node.Rect.Box.Size.X / 2;
+        if (radius <= 0)
+        {
+            list.Box(list.Visible, Color);
+            return;
+        }
+
         float inner = MathF.Max(0, radius - SoftEdge);
         float outer = radius + list.Visible.Size.Length() + list.Visible.Center.Length();
         for (int side = 0; side < Sides; side++)

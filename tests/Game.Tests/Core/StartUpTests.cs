@@ -12,8 +12,11 @@ public sealed class StartUpTests : CoreFixture
         Host.Wait(1.5f);
         Assert.Equal(0.43, bar.Fill, 0.01);
 
+        // The next scene is built behind a shut screen, the picture that it opens on.
+        (Host.Picture, bool shut) = (new DrawList(), false);
+        Host.Watcher = () => shut = Scenes.CurrentName == "Loading" ? Host.Picture.Shut : shut;
         Host.Until(() => Scenes.CurrentName != "Loading");
-        Assert.Equal(("Gameplay", 1), (Scenes.CurrentName, bar.Fill));
+        Assert.Equal(("Gameplay", 1, true), (Scenes.CurrentName, bar.Fill, shut));
         Assert.InRange(Time.Now, 2.1f, 2.25f);
         Assert.NotNull(ConfigLoader.GetPlayerAvatar(1));
     }

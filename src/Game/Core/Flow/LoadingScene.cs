@@ -15,6 +15,9 @@ public sealed class LoadingScene : Component
 
     public Label m_errorText = null!;
 
+    /// <summary>Shuts the screen once the bar is full, so that the next scene is built unseen.</summary>
+    public Node m_cover = null!;
+
     private bool m_resourceComplete;
     private float m_startTime;
     private Tween? m_tweener;
@@ -55,7 +58,11 @@ public sealed class LoadingScene : Component
         }
         while (!m_resourceComplete || Time.Now - m_startTime < LeastSeconds);
 
-        DoProgress(1, 0.1f, GameAssetManager.api.ActiveScene);
+        DoProgress(1, 0.1f, () =>
+        {
+            m_cover.Active = true;
+            GameAssetManager.api.ActiveScene();
+        });
     }
 
     private void ShowError(string reason)
