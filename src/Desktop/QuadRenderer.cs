@@ -15,7 +15,7 @@ namespace Tumbleshot.Desktop;
 public sealed class QuadRenderer : IDisposable
 {
     /// <summary>Smaller quads are drawn without asking whether they are hidden, as the asking would cost more than it saves.</summary>
-    private const float LeastHiddenPixels = 64 * 64;
+    private const float LeastHiddenPixels = 24 * 24;
 
     /// <summary>A picture that changes more of the window than this share of it is drawn whole.</summary>
     private const float MostChanged = .5f;

@@ -70,6 +70,54 @@ public sealed class ArtBakerTests : IDisposable
     }
 
     [Fact]
+    public void AWideSkylineIsCutIntoPartsThatHoldAllButItsClearTexelsAndKeepItsOpaqueOnesApart()
+    {
+        // A ground, two towers, and a translucent moon over clear sky; extruded, like a backdrop.
+        Draw("play/sheet.svg", """
+            <g id="skyline" data-box="0 0 512 256">
+              <rect y="200" width="512" height="56" fill="url(#red)"/><rect x="40" y="40" width="60" height="160" fill="url(#red)"/>
+              <rect x="300" y="120" width="40" height="80" fill="url(#red)"/><circle cx="420" cy="60" r="30" fill="#00f" fill-opacity=".5"/>
+            </g>
+            <g id="speck"><circle r="4" fill="url(#red)"/></g>
+            """);
+        var atlas = Bake();
+        var skyline = atlas.Sprites["skyline"];
+        Assert.Null(atlas.Sprites["speck"].Parts);
+        var parts = Assert.IsAssignableFrom<IReadOnlyList<SpritePart>>(skyline.Parts);
+
+        var page = new byte[4 * skyline.Page.Width * skyline.Page.Height];
+        using (var stream = skyline.Page.OpenPixels(Output)) stream.ReadExactly(page);
+        var texels = new Vector2(skyline.Page.Width, skyline.Page.Height);
+        var (low, high) = (skyline.UvMin * texels, skyline.UvMax * texels);
+        var size = high - low;
+        double blended = 0;
+        foreach (var (part, opaque) in parts)
+        {
+            if (!opaque) blended += part.Size.X * part.Size.Y;
+            if (!opaque) continue;
+            // Filtering anywhere inside reads the part's texels and one more all round.
+            int left = (int)MathF.Round(low.X + part.Min.X * size.X) - 1, top = (int)MathF.Round(low.Y + (1 - part.Max.Y) * size.Y) - 1;
+            int right = (int)MathF.Round(low.X + part.Max.X * size.X) + 1, bottom = (int)MathF.Round(low.Y + (1 - part.Min.Y) * size.Y) + 1;
+            for (int y = top; y < bottom; y++)
+            {
+                for (int x = left; x < right; x++) Assert.Equal(255, page[4 * (y * skyline.Page.Width + x) + 3]);
+            }
+        }
+
+        for (int y = (int)low.Y; y < (int)high.Y; y++)
+        {
+            for (int x = (int)low.X; x < (int)high.X; x++)
+            {
+                if (page[4 * (y * skyline.Page.Width + x) + 3] == 0) continue;
+                var at = new Vector2((x + 0.5f - low.X) / size.X, 1 - (y + 0.5f - low.Y) / size.Y);
+                Assert.Contains(parts, part => part.Part.Contains(at));
+            }
+        }
+
+        Assert.InRange(blended, 0.01, 0.5);
+    }
+
+    [Fact]
     public void ABorrowedPieceFollowsTheSheetThatLendsIt()
     {
         Draw("ui/portraits.svg", """<g id="portrait"><use href="#face"/></g>""", "data-borrow='../play/actor.svg'");

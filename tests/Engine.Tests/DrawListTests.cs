@@ -83,6 +83,49 @@ public sealed class DrawListTests
         Assert.True(list.Shut == shut, what);
     }
 
+    [Theory]
+    [InlineData("upright", 1f, 0f, 2, 1)]
+    [InlineData("faded, so that nothing is opaque", 0.9f, 0f, 0, 3)]
+    [InlineData("turned, where parts could part along a seam", 1f, 0.3f, 0, 1)]
+    public void APictureInPartsLeavesOutItsClearPartsAndDrawsItsOpaqueOnesLastWithoutBlending(
+        string what, float alpha, float turn, int opaque, int blended)
+    {
+        // Halves of a 256-texel square: the lower opaque in two parts, the upper left blended, the upper right clear.
+        var sky = s_framed with
+        {
+            Parts =
+            [
+                new(new Bounds(Vector2.Zero, new(0.5f)), true),
+                new(new Bounds(new(0.5f, 0), new(1, 0.5f)), true),
+                new(new Bounds(new(0, 0.5f), new(0.5f, 1)), false),
+            ],
+        };
+        var list = List(Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(300, 300));
+        list.Sprite(sky, Color.White.Faded(alpha));
+
+        var batches = list.Batches.ToArray();
+        int Quads(bool kind) => batches.Where(batch => batch.Opaque == kind).Sum(batch => batch.QuadCount);
+        int[] counts = [Quads(true), Quads(false)];
+        Assert.True(counts.SequenceEqual([opaque, blended]), what);
+        Assert.Equal(turn == 0 ? 256 * 256 * 0.75 : 256 * 256, Area(list), 0.5);
+        if (opaque > 0) Assert.True(list.Batches[^1].Opaque, "the opaque parts come last");
+    }
+
+    [Fact]
+    public void APartOffTheScreenIsLeftOut()
+    {
+        var wide = s_framed with
+        {
+            Parts = [new(new Bounds(Vector2.Zero, new(0.5f, 1)), false), new(new Bounds(new(0.5f, 0), Vector2.One), false)],
+        };
+        var list = List(Matrix3x2.Identity);
+        list.Clip = new Bounds(Vector2.Zero, new(100, 720));
+        list.Sprite(wide, Color.White);
+
+        Assert.Equal(4, list.Vertices.Count);
+        Assert.Equal(128 * 256, Area(list), 0.5);
+    }
+
     private static DrawList List(Matrix3x2 transform) =>
         new() { CutsOpaque = true, Tint = Color.White, Clip = new Bounds(new(-1e4f), new(1e4f)), Transform = transform };
 

@@ -11,7 +11,7 @@ namespace Tumbleshot.Playtest;
 /// against a bare loop that clears and presents through the same window, in turns of a few seconds each, so that whatever
 /// else the machine is doing falls on both alike; the median of the turns is quoted.
 /// </remarks>
-internal static class Bench
+internal static partial class Bench
 {
     public const string VisitCommand = "bench-visit";
     public const string BareCommand = "bench-bare";
@@ -24,11 +24,20 @@ internal static class Bench
     private const int Candidates = 3;
 
     /// <param name="only">Measures this level in the window alone, and nothing headless.</param>
-    public static void Run(string? only = null)
+    /// <param name="drawn">The levels played along their routes in the window; every level when empty.</param>
+    /// <param name="windowOnly">Measures only those, and nothing headless.</param>
+    public static void Run(string? only = null, string[]? drawn = null, bool windowOnly = false)
     {
         if (only is not null)
         {
             InWindow(only);
+            return;
+        }
+
+        string[] played = drawn is [_, ..] ? drawn : Route.Names.ToArray();
+        if (windowOnly)
+        {
+            Levels(played);
             return;
         }
 
@@ -49,11 +58,11 @@ internal static class Bench
         Say("heap over 200 scene changes", SceneChanges());
 
         if (!Photographer.HasDisplay || !OperatingSystem.IsLinux()) return;
-        var drawn = runs.OrderByDescending(run => run.Screens).Take(Candidates).Select(Costliest).ToList();
-        var costliest = drawn.MaxBy(frame => frame.Milliseconds);
+        var busiest = runs.OrderByDescending(run => run.Screens).Take(Candidates).Select(Costliest).ToList();
+        var costliest = busiest.MaxBy(frame => frame.Milliseconds);
         Say("costliest frame, drawn", $"{costliest.Milliseconds:0.0} ms (frame {costliest.Frame} of {costliest.Level})");
-        foreach (var (name, _, _, median) in drawn) Say($"  {name}, median frame", $"{median:0.0} ms");
-        InWindow(drawn.MaxBy(frame => frame.Median).Level);
+        foreach (var (name, _, _, median) in busiest) Say($"  {name}, median frame", $"{median:0.0} ms");
+        InWindow(Levels(played).MaxBy(level => level.Ratio).Name);
 
         void Worst(string what, Func<Figures, double> figure, string unit) =>
             Say(what, $"at most {runs.Max(figure):0.0} {unit} ({runs.MaxBy(figure)!.Name})");
@@ -62,7 +71,8 @@ internal static class Bench
     /// <summary>What a level and the idle menu cost in the window, what memory they hold, and how soon the first picture comes.</summary>
     private static void InWindow(string level)
     {
-        InWindow($"{level} played", host => host.LaunchAt(level, Route.Load(level).Weapon), host => Route.Load(level).Play(host));
+        InWindow($"{level} played along its route", host => host.LaunchAt(level, Route.Load(level).Weapon),
+            host => Route.Load(level).Play(host));
         InWindow("menu, idle", host => host.LaunchMenu().ReturnFrom(8, won: null), host => host.Wait(Rounds * 2 * (float)TurnSeconds + 10));
         Visits(level);
         using var host = new Host().LaunchAt(level);
@@ -333,7 +343,8 @@ internal static class Bench
 
         Say("first picture", $"{Median(game, run => run.Picture):0} ms, bare window {Median(bare, run => run.Picture):0} ms, "
             + $"{Median(game, run => run.Picture) / Median(bare, run => run.Picture):0.0} times");
-        Say("the level's process", $"{Median(game, run => run.Cores):0.00} cores, bare window {Median(bare, run => run.Cores):0.00}, "
+        Say("real game idle at the level, no input",
+            $"{Median(game, run => run.Cores):0.00} cores, bare window {Median(bare, run => run.Cores):0.00}, "
             + $"{Median(game, run => run.Cores) / Median(bare, run => run.Cores):0.0} times");
         Say("peak memory in the level", $"{game.Max(run => run.Peak):0} MB, bare window {bare.Max(run => run.Peak):0} MB");
 

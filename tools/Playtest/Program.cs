@@ -53,8 +53,9 @@ var harm = new Command("harm", "Play levels as a plain player holding the keys, 
 harm.SetAction(given => Harm.Run(Chosen(given), given.GetValue(seconds), given.GetValue(seed)));
 
 var only = new Option<string?>("--level") { Description = "Measure only this level in the window, and the menu" };
-var bench = new Command("bench", "Measure speed and memory") { only };
-bench.SetAction(given => Bench.Run(given.GetValue(only)));
+var windowOnly = new Option<bool>("--window") { Description = "Measure only the levels named, or all, played in the window" };
+var bench = new Command("bench", "Measure speed and memory; NAME picks the levels played in the window") { only, names, windowOnly };
+bench.SetAction(given => Bench.Run(given.GetValue(only), given.GetValue(names), given.GetValue(windowOnly)));
 var redrawSeconds = new Option<float>("--seconds") { Description = "Of the idle menu", DefaultValueFactory = _ => 20 };
 var redraw = new Command("redraw", "Check that pictures drawn only where they changed are those drawn whole") { names, redrawSeconds };
 redraw.SetAction(given => Redraw.Check(given.GetValue(names) is { Length: > 0 } chosen ? chosen : ["tutorial", "snow-4"], given.GetValue(redrawSeconds)) ? 0 : 1);

@@ -83,21 +83,38 @@ public sealed record Sprite(string Name, AtlasPage Page, Vector2 UvMin, Vector2 
     public Bounds? Core
     {
         get => _inside?.Core;
-        init => _inside = value is null && Hole is null ? null : new Inside(value, Hole);
+        init => _inside = Inside.Of(value, Hole, Parts);
     }
 
     /// <summary>The part, in fractions from its bottom left, where the picture is clear through and through, if it is large.</summary>
     public Bounds? Hole
     {
         get => _inside?.Hole;
-        init => _inside = value is null && Core is null ? null : new Inside(Core, value);
+        init => _inside = Inside.Of(Core, value, Parts);
+    }
+
+    /// <summary>
+    /// Rectangles, in fractions from its bottom left, that hold all of a large picture but what is clear, each opaque through
+    /// and through or not; only where they spare much more blending than its core and hole do.
+    /// </summary>
+    public IReadOnlyList<SpritePart>? Parts
+    {
+        get => _inside?.Parts;
+        init => _inside = Inside.Of(Core, Hole, value);
     }
 
     /// <summary>The texture coordinates of a point given in fractions of the picture from its bottom left.</summary>
     public Vector2 UvAt(Vector2 fraction) => UvMin + (UvMax - UvMin) * new Vector2(fraction.X, 1 - fraction.Y);
 
-    private sealed record Inside(Bounds? Core, Bounds? Hole);
+    private sealed record Inside(Bounds? Core, Bounds? Hole, IReadOnlyList<SpritePart>? Parts)
+    {
+        public static Inside? Of(Bounds? core, Bounds? hole, IReadOnlyList<SpritePart>? parts) =>
+            core is null && hole is null && parts is null ? null : new Inside(core, hole, parts);
+    }
 }
+
+/// <summary>A part of a picture, in fractions from its bottom left, that is opaque through and through or may be blended.</summary>
+public readonly record struct SpritePart(Bounds Part, bool Opaque);
 
 /// <summary>A letter, measured in pixels of its <see cref="Typeface"/>, with its origin on the baseline. A space has no pictures.</summary>
 public sealed record Glyph(char Letter, float Advance, Sprite? Fill, Sprite? Outline);
@@ -150,7 +167,16 @@ public sealed class Atlas
             pages.TryAdd(page.Name, page);
             var border = new Vector4(Pair(), reader.ReadSingle(), reader.ReadSingle());
             var sprite = new Sprite(reader.ReadString(), pages[page.Name], Pair(), Pair(), Pair(), Pair(), border);
-            return sprite with { Core = Part(), Hole = Part(), Closeup = ReadSprite() };
+            return sprite with { Core = Part(), Hole = Part(), Parts = Parts(), Closeup = ReadSprite() };
+        }
+
+        SpritePart[]? Parts()
+        {
+            int count = reader.ReadInt32();
+            if (count < 0) return null;
+            var parts = new SpritePart[count];
+            for (int i = 0; i < count; i++) parts[i] = new SpritePart(new Bounds(Pair(), Pair()), reader.ReadBoolean());
+            return parts;
         }
     }
 
@@ -194,6 +220,14 @@ public sealed class Atlas
                 writer.Write(part is not null);
                 if (part is { } box) Numbers(box.Min.X, box.Min.Y, box.Max.X, box.Max.Y);
             }
+
+            writer.Write(sprite.Parts?.Count ?? -1);
+            foreach (var (box, opaque) in sprite.Parts ?? [])
+            {
+                Numbers(box.Min.X, box.Min.Y, box.Max.X, box.Max.Y);
+                writer.Write(opaque);
+            }
+
             WriteSprite(sprite.Closeup);
         }
     }

@@ -12,7 +12,7 @@ public record struct Batch(AtlasPage Page, Bounds Clip, Color? Solid, int FirstQ
 public readonly record struct Corner(Vector2 Position, Vector2 Uv, Color Color);
 
 /// <summary>One picture as textured quads, back to front. Reused from frame to frame.</summary>
-public sealed class DrawList
+public sealed partial class DrawList
 {
     private const float MostPixelsToATexel = 1.25f;
 
@@ -107,6 +107,12 @@ public sealed class DrawList
         if (!CutsOpaque)
         {
             Piece(sprite, box, part, color, glow);
+            return;
+        }
+
+        if (sprite.Parts is { } parts && Upright(box))
+        {
+            Parts(sprite, parts, box, part, color, glow);
             return;
         }
 

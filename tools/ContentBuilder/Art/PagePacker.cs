@@ -50,10 +50,13 @@ internal static class PagePacker
         var farCorner = corner + new Vector2(picture.Width, picture.Height);
         var box = picture.Box;
         var (min, size) = (new Vector2(box.Left, -box.Bottom), new Vector2(box.Width, box.Height));
+        var (core, hole) = (picture.OpaqueCore(), picture.ClearHole());
+        var parts = PictureParts.Of(picture, core, hole)?.Select(part => new SpritePart(Part(part.Texels)!.Value, part.Opaque)).ToArray();
         return new Sprite(picture.Name, page, corner / pageSize, farCorner / pageSize, min, size, picture.Border)
         {
-            Core = Part(picture.OpaqueCore()),
-            Hole = Part(picture.ClearHole()),
+            Core = Part(core),
+            Hole = Part(hole),
+            Parts = parts,
         };
 
         Bounds? Part(SkiaSharp.SKRect? texels) => texels is { } box
