@@ -16,7 +16,8 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     private QuadRenderer _renderer = null!;
     private Speaker _speaker = null!;
     private bool _minimised, _shown;
-    private long _sceneBuiltOn;
+    private SceneMarks _marks;
+    private long _collectedOn;
     private static volatile bool s_closeAsked;
 
     static GameWindow() => Alsa.Quiet();
@@ -83,19 +84,19 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
         else
         {
             ObeySettings();
-            for (; frames > 0; frames--) Runtime.Frame(_controls.Read(), frames == 1 ? _picture : null);
+            for (; frames > 0; frames--) _marks = Runtime.Frame(_controls.Read(), frames == 1 ? _picture : null);
             CollectBetweenScenes();
         }
 
         _speaker.Update(_minimised);
     }
 
-    protected override void Draw(GameTime gameTime) => _renderer.Draw(_picture);
+    protected override void Draw(GameTime gameTime) => _renderer.Draw(_picture, _marks);
 
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (!_bare) _slow.Shown(_picture.Shut);
+        if (!_bare) _slow.Shown(_picture.Shut, _marks);
         if (_shown) return;
         _shown = true;
         string said = $"The first picture came after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms.";
@@ -116,8 +117,8 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     /// </summary>
     private void CollectBetweenScenes()
     {
-        if (_sceneBuiltOn == Scenes.BuiltOn) return;
-        _sceneBuiltOn = Scenes.BuiltOn;
+        if (_collectedOn == _marks.BuiltOn) return;
+        _collectedOn = _marks.BuiltOn;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 

@@ -22,17 +22,19 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
     private readonly HashSet<AtlasPage> _dropped = [];
 
     private long _scene = -1;
+    private SceneMarks _marks;
 
     /// <summary>
     /// Before a picture is drawn: drops what the scene no longer draws, and starts reading every page that the picture needs
     /// and lacks, so that they are unpacked side by side rather than one after another as the picture reaches them.
     /// </summary>
-    public void Prepare(DrawList list)
+    public void Prepare(DrawList list, SceneMarks marks)
     {
-        if (_scene != Scenes.OpenedOn)
+        _marks = marks;
+        if (_scene != marks.OpenedOn)
         {
             // What the scene before came back to, this one may never draw.
-            _scene = Scenes.OpenedOn;
+            _scene = marks.OpenedOn;
             _dropped.Clear();
             foreach (var held in _held.Values) held.Kept = false;
         }
@@ -54,7 +56,7 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
             _held[page] = held = new Page(Load(page), _dropped.Remove(page));
         }
 
-        held.LastDrawn = Time.FrameCount;
+        held.LastDrawn = _marks.Frame;
         return held.Texture;
     }
 
@@ -89,7 +91,7 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
     /// </summary>
     private void DropUnused(DrawList list)
     {
-        long now = Time.FrameCount, stale = now - FramesIdle;
+        long now = _marks.Frame, stale = now - FramesIdle;
         bool loads = false;
         foreach (var batch in list.Batches)
         {
@@ -98,8 +100,8 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
         }
 
         // A scene that has just opened keeps nothing of the one before that it does not draw, before its own pages come in.
-        long changed = Scenes.ChangedOn;
-        if (loads || changed == Scenes.OpenedOn || now - changed >= FramesKept) stale = Math.Max(stale, changed);
+        long changed = _marks.ChangedOn;
+        if (loads || changed == _marks.OpenedOn || now - changed >= FramesKept) stale = Math.Max(stale, changed);
         bool any = false;
         foreach (var held in _held.Values) any |= Stale(held);
         if (!any) return;
@@ -110,7 +112,7 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
             _held.Remove(page);
             // One that the scene drew, then left alone for long, it may draw now and then for as long as it lasts; a popup's
             // pages go when it closes, and come again when it opens again.
-            if (held.LastDrawn >= Scenes.OpenedOn && held.LastDrawn < now - FramesIdle) _dropped.Add(page);
+            if (held.LastDrawn >= _marks.OpenedOn && held.LastDrawn < now - FramesIdle) _dropped.Add(page);
         }
 
         ReturnFreedMemory();

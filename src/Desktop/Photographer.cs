@@ -30,11 +30,11 @@ public sealed class Photographer : IDisposable
     public static bool HasDisplay => GameWindow.HasDisplay;
 
     /// <summary>Draws a picture to the window as the game does, and says how long that took.</summary>
-    public TimeSpan Show(DrawList picture)
+    public TimeSpan Show(DrawList picture, SceneMarks marks)
     {
         long began = Stopwatch.GetTimestamp();
         Fit();
-        _renderer.Draw(picture);
+        _renderer.Draw(picture, marks);
         _window.GraphicsDevice.Present();
         return Stopwatch.GetElapsedTime(began);
     }
@@ -43,7 +43,7 @@ public sealed class Photographer : IDisposable
     /// Saves what the window would show: drawn to the window itself, since a texture of its own could be drawn otherwise, unless
     /// the picture is larger than the screen lets the window be, as a whole level's is.
     /// </summary>
-    public void Save(DrawList picture, string path)
+    public void Save(DrawList picture, SceneMarks marks, string path)
     {
         var device = _window.GraphicsDevice;
         Fit();
@@ -55,7 +55,7 @@ public sealed class Photographer : IDisposable
         var pixels = new Microsoft.Xna.Framework.Color[width * height];
         if (target is null)
         {
-            _renderer.Draw(picture);
+            _renderer.Draw(picture, marks);
             device.GetBackBufferData(pixels);
         }
         else
@@ -63,7 +63,7 @@ public sealed class Photographer : IDisposable
             // A target of its own holds nothing of the last picture, so this one is drawn whole.
             device.SetRenderTarget(target);
             (bool whole, _renderer.Whole) = (_renderer.Whole, true);
-            _renderer.Draw(picture);
+            _renderer.Draw(picture, marks);
             _renderer.Whole = whole;
             device.SetRenderTarget(null);
             target.GetData(pixels);
@@ -83,17 +83,17 @@ public sealed class Photographer : IDisposable
     /// Draws a picture as the game does, and again anew everywhere, and tells the largest difference of a channel between the
     /// two, how many pixels differ by more than two levels, and whether the first was drawn only where it changed.
     /// </summary>
-    public (int Most, int Over, bool Changes) Compare(DrawList picture)
+    public (int Most, int Over, bool Changes) Compare(DrawList picture, SceneMarks marks)
     {
         var device = _window.GraphicsDevice;
         Fit();
-        _renderer.Draw(picture);
+        _renderer.Draw(picture, marks);
         bool changes = _renderer.DrewChanges;
         int pixels = device.PresentationParameters.BackBufferWidth * device.PresentationParameters.BackBufferHeight;
         var (drawn, anew) = (new Microsoft.Xna.Framework.Color[pixels], new Microsoft.Xna.Framework.Color[pixels]);
         device.GetBackBufferData(drawn);
         _renderer.Whole = true;
-        _renderer.Draw(picture);
+        _renderer.Draw(picture, marks);
         _renderer.Whole = false;
         device.GetBackBufferData(anew);
         device.Present();

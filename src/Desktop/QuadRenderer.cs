@@ -80,9 +80,10 @@ public sealed class QuadRenderer : IDisposable
     /// <summary>Whether the last picture was drawn only where it changed.</summary>
     public bool DrewChanges { get; private set; }
 
-    public void Draw(DrawList list)
+    /// <param name="marks">Those of the frame that drew the list, by which pages that the scene no longer draws are let go.</param>
+    public void Draw(DrawList list, SceneMarks marks)
     {
-        _pages.Prepare(list);
+        _pages.Prepare(list, marks);
         bool covered = FindHidden(list);
         var (width, height) = (_device.Viewport.Width, _device.Viewport.Height);
         var window = new Bounds(Vector2.Zero, new Vector2(width, height));

@@ -20,12 +20,13 @@ internal sealed class SlowFrames
 
     /// <summary>A new picture is on screen.</summary>
     /// <param name="shut">Whether the picture is plain colour from edge to edge.</param>
-    public void Shown(bool shut)
+    /// <param name="marks">Those of the frame that the picture shows.</param>
+    public void Shown(bool shut, SceneMarks marks)
     {
         double now = _clock.Elapsed.TotalSeconds;
         if (now - _shownAt > LongestSeconds && _told++ < MostTold)
         {
-            string frame = $"frame {Time.FrameCount - Scenes.OpenedOn + 1} of {Scenes.CurrentName}";
+            string frame = $"frame {marks.Frame - marks.OpenedOn + 1} of {marks.Scene}";
             Log.Info($"Slow frame: {(now - _shownAt) * 1000:0} ms, {frame}, {(_shut ? "behind the shut screen" : "while it showed")}.");
             if (_told == MostTold) Log.Info("Slow frame: later ones are left out.");
         }

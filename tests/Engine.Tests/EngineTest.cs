@@ -48,6 +48,9 @@ public abstract class EngineTest : IDisposable
     protected ConcurrentQueue<string> Errors { get; } = [];
     protected InputState Hands { get; set; }
 
+    /// <summary>What the last frame told of the scene.</summary>
+    protected SceneMarks Marks { get; private set; }
+
     public void Dispose()
     {
         Runtime.Quit();
@@ -77,7 +80,7 @@ public abstract class EngineTest : IDisposable
 
     protected void Step(int frames = 1)
     {
-        for (; frames > 0; frames--) Runtime.Frame(Hands);
+        for (; frames > 0; frames--) Marks = Runtime.Frame(Hands);
     }
 
     protected void TakeError(string text)

@@ -107,9 +107,25 @@ public sealed class LifeCycleTests : EngineTest
         Assert.Equal("old unload, new create", Heard());
         Assert.True(kept.ActiveInTree);
         // The frame just run was the new scene's first, and what the old one drew last is not counted as the new one's.
-        Assert.Equal(Time.FrameCount, Scenes.OpenedOn);
+        Assert.Equal(Marks.Frame, Marks.OpenedOn);
         // What the old scene expanded is not kept for a scene that may never ask for it.
         Assert.DoesNotContain(Assets.TemplatesInUse, template => template.Name == "lamp");
+    }
+
+    [Fact]
+    public void ASecondRunInTheProcessStartsWithFreshSceneMarks()
+    {
+        Scenes.Open(new Template("first", Yaml.Parse("{}")));
+        Step(40);
+        Scenes.Built();
+        Scenes.PartGone();
+        Step();
+        Assert.Equal(new SceneMarks(41, "first", 1, 41, 40), Marks);
+
+        // The frames count from nothing again, so a mark left from the run before would lie in this one's future.
+        Start();
+        Step();
+        Assert.Equal(new SceneMarks(1, "", 0, 0, 0), Marks);
     }
 
     [Fact]

@@ -12,10 +12,12 @@ public sealed class Album(string folder) : IDisposable
     {
         host.Picture ??= new DrawList { CutsOpaque = true };
         host.Step();
-        Save(host.Picture, name);
+        Save(host, name);
     }
 
-    public void Save(DrawList picture, string name) => _photographer.Save(picture, Path.Combine(folder, name + ".png"));
+    /// <summary>Saves the host's last picture.</summary>
+    public void Save(Host host, string name) =>
+        _photographer.Save(host.Picture!, host.Marks, Path.Combine(folder, name + ".png"));
 
     public void Dispose() => _photographer.Dispose();
 }

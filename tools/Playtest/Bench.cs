@@ -171,12 +171,12 @@ internal static partial class Bench
         using var host = new Host { Picture = new DrawList { CutsOpaque = true } };
         var route = Route.Load(level.Name);
         host.LaunchAt(level.Name, route.Weapon);
-        window.Show(host.Picture); // The very first drawing loads the textures.
+        window.Show(host.Picture, host.Marks); // The very first drawing loads the textures.
 
         var (worst, frames) = ((Frame: 0L, Milliseconds: 0.0), new List<double>());
         host.Watcher = () =>
         {
-            double milliseconds = window.Show(host.Picture).TotalMilliseconds;
+            double milliseconds = window.Show(host.Picture, host.Marks).TotalMilliseconds;
             frames.Add(milliseconds);
             if (milliseconds > worst.Milliseconds) worst = (Time.FrameCount, milliseconds);
         };
@@ -193,7 +193,7 @@ internal static partial class Bench
         using var window = new Photographer();
         using var host = new Host { Picture = new DrawList { CutsOpaque = true } };
         enter(host);
-        window.Show(host.Picture);
+        window.Show(host.Picture, host.Marks);
         var (game, bare, nothing) = (new List<double>(), new List<double>(), new DrawList());
 
         var turn = new Turn();
@@ -202,12 +202,12 @@ internal static partial class Bench
         {
             if (game.Count == Rounds) return;
             long before = GC.GetAllocatedBytesForCurrentThread();
-            window.Show(host.Picture);
+            window.Show(host.Picture, host.Marks);
             (drawn, bytes) = (drawn + 1, bytes + GC.GetAllocatedBytesForCurrentThread() - before);
             if (!turn.Pace()) return;
             game.Add(turn.Cores);
             var other = new Turn();
-            while (!other.Pace()) window.Show(nothing);
+            while (!other.Pace()) window.Show(nothing, host.Marks);
             bare.Add(other.Cores);
             turn = new Turn();
         };
@@ -290,10 +290,10 @@ internal static partial class Bench
         long built = -1;
         host.Watcher = () =>
         {
-            window.Show(host.Picture);
+            window.Show(host.Picture, host.Marks);
             // As the window does, while the screen is covered.
-            if (built == Scenes.BuiltOn) return;
-            built = Scenes.BuiltOn;
+            if (built == host.Marks.BuiltOn) return;
+            built = host.Marks.BuiltOn;
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         };
         if (popups)

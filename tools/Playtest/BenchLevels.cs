@@ -36,7 +36,7 @@ internal static partial class Bench
         using var window = new Photographer();
         using var host = new Host { Picture = new DrawList { CutsOpaque = true } };
         host.LaunchAt(name, route.Weapon);
-        window.Show(host.Picture); // The very first drawing loads the textures.
+        window.Show(host.Picture, host.Marks); // The very first drawing loads the textures.
 
         var (game, bare, nothing) = (new List<double>(), new List<double>(), new DrawList());
         long first = Time.FrameCount;
@@ -49,16 +49,16 @@ internal static partial class Bench
                 // Turns begin at a quarter, half and three quarters of the way, or as near as the route's length allows.
                 long at = (Time.FrameCount - first) * (LevelRounds + 1);
                 if (at < (game.Count + 1) * length) return;
-                window.Show(host.Picture); // Loads what this part of the level shows, and draws it whole once.
+                window.Show(host.Picture, host.Marks); // Loads what this part of the level shows, and draws it whole once.
                 turn = new Turn();
                 return;
             }
 
-            window.Show(host.Picture);
+            window.Show(host.Picture, host.Marks);
             if (!turn.Pace()) return;
             game.Add(turn.Cores);
             var other = new Turn();
-            while (!other.Pace()) window.Show(nothing);
+            while (!other.Pace()) window.Show(nothing, host.Marks);
             bare.Add(other.Cores);
             turn = null;
         };

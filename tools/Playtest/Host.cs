@@ -56,6 +56,9 @@ public sealed class Host : IDisposable
     /// <summary>When set, every frame is drawn into it.</summary>
     public DrawList? Picture { get; set; }
 
+    /// <summary>What the last frame told of the scene, for a window that shows its picture.</summary>
+    public SceneMarks Marks { get; private set; }
+
     /// <summary>What the game's last frame took and allocated.</summary>
     public (TimeSpan Time, long Bytes) LastFrame { get; private set; }
 
@@ -84,7 +87,7 @@ public sealed class Host : IDisposable
         for (; frames > 0; frames--, wheel = 0, typed = null)
         {
             var (began, bytes) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
-            Runtime.Frame(new InputState(Keys, Canvas.ToWindow(Pointer), PointerDown, wheel, typed), Picture);
+            Marks = Runtime.Frame(new InputState(Keys, Canvas.ToWindow(Pointer), PointerDown, wheel, typed), Picture);
             LastFrame = (Stopwatch.GetElapsedTime(began), GC.GetAllocatedBytesForCurrentThread() - bytes);
             Clock.Now += TimeSpan.FromSeconds(Time.Step);
             ThrowIfErrorLogged();

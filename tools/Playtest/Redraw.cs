@@ -47,11 +47,11 @@ internal static class Redraw
         {
             if (++frame % Every != 0)
             {
-                window.Show(host.Picture);
+                window.Show(host.Picture, host.Marks);
                 return;
             }
 
-            var (difference, pixels, onlyChanges) = window.Compare(host.Picture);
+            var (difference, pixels, onlyChanges) = window.Compare(host.Picture, host.Marks);
             (compared, changes, most, over) = (compared + 1, changes + (onlyChanges ? 1 : 0), Math.Max(most, difference), Math.Max(over, pixels));
         };
         play(host);

@@ -43,7 +43,8 @@ public static class Runtime
     }
 
     /// <summary>Runs one sixtieth of a second, and draws it when given a list to draw into.</summary>
-    public static void Frame(InputState input, DrawList? picture = null)
+    /// <returns>What the window needs to know of the scene beside the picture; nothing else of the frame reaches it.</returns>
+    public static SceneMarks Frame(InputState input, DrawList? picture = null)
     {
         Scenes.ChangeIfAsked();
         Time.Advance();
@@ -62,6 +63,7 @@ public static class Runtime
         if (picture is not null) Painter.Paint(picture);
         Routine.ResumeAll(endOfFrame: true);
         Scenes.DestroyDue();
+        return Scenes.Marks;
     }
 
     /// <summary>Calls back on the main thread, at the start of a later frame, once the task has ended in any way.</summary>

@@ -5,27 +5,15 @@ public static class Scenes
 {
     private static readonly List<(Node Node, double Due)> s_doomed = [];
     private static Template? s_next;
+    private static long s_openedOn, s_changedOn, s_builtOn;
 
     /// <summary>The parent of everything that goes when the scene changes.</summary>
     public static Node Root { get; private set; } = Node.CreateRoot("scene");
 
     public static string CurrentName { get; private set; } = "";
 
-    /// <summary>The first frame of the scene in play. The change comes between frames, so the one before is the last of the scene before.</summary>
-    public static long OpenedOn { get; private set; }
-
-    /// <summary>
-    /// The first frame after the picture last changed wholesale: the scene opened, or a part of it such as a popup went.
-    /// What was drawn only before it need not be kept.
-    /// </summary>
-    public static long ChangedOn { get; private set; }
-
-    /// <summary>
-    /// The last frame in which the scene in play was built: it opened, or it finished building what it loads after opening,
-    /// such as a level. What the building left behind is garbage from the end of that frame on, so that is the time to
-    /// collect it, while the screen is still covered.
-    /// </summary>
-    public static long BuiltOn { get; private set; }
+    /// <summary>The marks of the scene in play as this frame ends, which <see cref="Runtime.Frame"/> hands to the window.</summary>
+    internal static SceneMarks Marks => new(Time.FrameCount, CurrentName, s_openedOn, s_changedOn, s_builtOn);
 
     /// <summary>True while a scene is being taken down, so that a destroyed thing can tell this from its own death.</summary>
     public static bool IsUnloading { get; private set; }
@@ -38,10 +26,10 @@ public static class Scenes
     public static void Open(Template scene) => s_next = scene;
 
     /// <summary>Tells that the scene has built what it loaded after it opened.</summary>
-    public static void Built() => BuiltOn = Time.FrameCount;
+    public static void Built() => s_builtOn = Time.FrameCount;
 
     /// <summary>Tells that a large part of the scene has gone from sight, as a popup does when it closes.</summary>
-    public static void PartGone() => ChangedOn = Time.FrameCount + 1;
+    public static void PartGone() => s_changedOn = Time.FrameCount + 1;
 
     /// <summary>The first such component on an active node.</summary>
     public static T? Find<T>() where T : class => Root.Below<T>() ?? Kept.Below<T>();
@@ -58,6 +46,7 @@ public static class Scenes
     {
         s_doomed.Clear();
         (s_next, CurrentName, IsUnloading) = (null, "", false);
+        (s_openedOn, s_changedOn, s_builtOn) = (0, 0, 0);
         (Root, Kept) = (Node.CreateRoot("scene"), Node.CreateRoot("kept"));
     }
 
@@ -79,7 +68,8 @@ public static class Scenes
         s_next = null;
         Empty(Root);
         Assets.ForgetExpanded();
-        (CurrentName, OpenedOn, ChangedOn, BuiltOn) = (next.Name, Time.FrameCount + 1, Time.FrameCount + 1, Time.FrameCount + 1);
+        CurrentName = next.Name;
+        s_openedOn = s_changedOn = s_builtOn = Time.FrameCount + 1;
         Runtime.Guard(next, static scene => scene.Create());
     }
 

@@ -51,7 +51,7 @@ public sealed class CampaignTests : LevelFixture
         Assert.Equal(loaded, Loaded);
         AssertHeard(loaded is null ? "Back" : "");
         // The window collects the level's leftovers once it is built, while the iris is still shut.
-        Assert.Equal(loaded is not null, Scenes.BuiltOn > Scenes.OpenedOn);
+        Assert.Equal(loaded is not null, Host.Marks.BuiltOn > Host.Marks.OpenedOn);
     }
 
     [Theory]

@@ -29,11 +29,11 @@ public sealed class PopupManagerTests : IDisposable
     {
         MainController.OpenPopup(PopupType.Shop);
         _host.Wait(0.5f);
-        long opened = Scenes.ChangedOn;
+        long opened = _host.Marks.ChangedOn;
 
         _host.Click("close-button");
         _host.Wait(0.5f);
-        Assert.True(Scenes.ChangedOn > opened, "closing the shop left the pages it alone drew to be kept");
+        Assert.True(_host.Marks.ChangedOn > opened, "closing the shop left the pages it alone drew to be kept");
     }
 
     [Theory]

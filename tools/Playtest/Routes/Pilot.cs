@@ -91,7 +91,7 @@ internal sealed partial class Pilot : IDisposable
         if (failure is not null && _hero.Exists())
         {
             failure += $" ({Whereabouts})";
-            if (_album is not null && _host.Picture is { } last) _album.Save(last, $"{_name}-lost");
+            if (_album is not null && _host.Picture is not null) _album.Save(_host, $"{_name}-lost");
         }
 
         return new Outcome(_name, failure, seconds, health, coins) { FightSeconds = _fightSeconds };
@@ -202,7 +202,7 @@ internal sealed partial class Pilot : IDisposable
     private void Picture()
     {
         _nextPicture = Time.Now + SecondsBetweenPictures;
-        _album?.Save(_host.Picture!, $"{_name}-{++_pictures:00}");
+        _album?.Save(_host, $"{_name}-{++_pictures:00}");
     }
 
     private void OnFinish(Vector2 start, Vector2 finish) => OnWin();
