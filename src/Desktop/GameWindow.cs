@@ -113,13 +113,13 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     /// <summary>
     /// While the screen is covered, so that no full collection falls due in the middle of a level: when a scene opens, and again
     /// when it has built what it loads after opening, whose leftovers would otherwise sit in the oldest generation all level
-    /// long. Aggressive, so that what the scene before needed and this one may not goes back to the system.
+    /// long.
     /// </summary>
     private void CollectBetweenScenes()
     {
         if (_collectedOn == _marks.BuiltOn) return;
         _collectedOn = _marks.BuiltOn;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Heaps.Collect();
     }
 
     private void ObeySettings()

@@ -115,26 +115,7 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
             if (held.LastDrawn >= _marks.OpenedOn && held.LastDrawn < now - FramesIdle) _dropped.Add(page);
         }
 
-        ReturnFreedMemory();
-
         bool Stale(Page held) => held.LastDrawn < stale && !held.Kept;
-    }
-
-    /// <summary>
-    /// Hands the free parts of the C heap back to the system. The rasteriser's threads each keep a heap of their own, which
-    /// grows while a busy scene is drawn and is not given back by itself when a lighter one follows.
-    /// </summary>
-    private static void ReturnFreedMemory()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        try
-        {
-            _ = TrimMalloc(0);
-        }
-        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Not the GNU C library.
-        }
     }
 
     /// <summary>Red and blue trade places in each texel, either way round; green and alpha stay.</summary>
@@ -155,9 +136,6 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
             texels[i] = (texel & 0xFF00FF00) | ((texel >> 16) & 0xFF) | ((texel & 0xFF) << 16);
         }
     }
-
-    [DllImport("libc", EntryPoint = "malloc_trim")]
-    private static extern int TrimMalloc(nuint keep);
 
     private sealed class Page(Texture2D texture, bool kept)
     {

@@ -2,6 +2,9 @@ using System.CommandLine;
 using Tumbleshot.Desktop;
 using Tumbleshot.Playtest;
 
+// As the game does as it starts, so that what the window holds here is what it holds there.
+Heaps.Configure();
+
 var folder = new Argument<string>("DIR") { Description = "Where the pictures go" };
 
 var skeleton = new Argument<string>("SKELETON");

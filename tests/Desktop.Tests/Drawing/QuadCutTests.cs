@@ -25,7 +25,7 @@ public sealed class QuadCutTests
         ];
         var cut = new Vertex[6];
 
-        Assert.Equal(6, QuadRenderer.Cut(quad, s_window, cut));
+        Assert.Equal(6, Quads.Cut(quad, s_window, cut));
         foreach (var corner in cut)
         {
             Assert.InRange(corner.Position.X, 0, 1280);
@@ -46,15 +46,15 @@ public sealed class QuadCutTests
         Vertex[] Quad(params Vector2[] at) => [.. at.Select((place, i) => new Vertex(place, uint.MaxValue, new Vector2(i & 1, i >> 1)))];
         var cut = new Vertex[6];
 
-        Assert.Equal(0, QuadRenderer.Cut(Quad(new(-90, 10), new(-10, 10), new(-10, 50), new(-90, 50)), s_window, cut));
+        Assert.Equal(0, Quads.Cut(Quad(new(-90, 10), new(-10, 10), new(-10, 50), new(-90, 50)), s_window, cut));
 
         var within = Quad(new(10, 10), new(90, 10), new(90, 50), new(10, 50));
-        Assert.Equal(6, QuadRenderer.Cut(within, s_window, cut));
+        Assert.Equal(6, Quads.Cut(within, s_window, cut));
         Assert.Equal([within[0], within[1], within[2], within[0], within[2], within[3]], cut);
 
         var turned = Quad(new(0, -20), new(40, 0), new(20, 40), new(-20, 20));
-        Assert.Null(QuadRenderer.Cut(turned, s_window, cut));
-        Assert.Equal(6, QuadRenderer.Cut(turned, new Bounds(new Vector2(-100), new Vector2(100)), cut));
+        Assert.Null(Quads.Cut(turned, s_window, cut));
+        Assert.Equal(6, Quads.Cut(turned, new Bounds(new Vector2(-100), new Vector2(100)), cut));
     }
 
     private static float Winding(Vertex a, Vertex b, Vertex c)

@@ -5,49 +5,49 @@ using Vector2 = System.Numerics.Vector2;
 namespace Tumbleshot.Desktop.Tests.Drawing;
 
 /// <summary>Only the tiles where a picture differs from the last are drawn again, so none that differs may be missed.</summary>
-public sealed class DamageTests
+public sealed class ChangedTilesTests
 {
-    private const int Width = 1280, Height = 768, Tile = Damage.Tile;
+    private const int Width = 1280, Height = 768, Tile = ChangedTiles.Tile;
     private static readonly AtlasPage s_page = new("test", 256, 256);
 
     [Fact]
     public void OnlyTheTilesWhereThePictureChangedAreDrawnAgain()
     {
-        var damage = new Damage();
+        var screen = new ChangedTiles();
         var still = new Bounds(new(100, 100), new(900, 500));
-        Measure(damage, Picture((still, Color.White), (Box(2, 1), Color.White)));
-        Assert.Equal(1, damage.Share);
+        Measure(screen, Picture((still, Color.White), (Box(2, 1), Color.White)));
+        Assert.Equal(1, screen.Share);
 
-        Measure(damage, Picture((still, Color.White), (Box(2, 1), Color.White)));
-        Assert.Equal(0, damage.Share);
-        Assert.Empty(damage.Boxes.ToArray());
+        Measure(screen, Picture((still, Color.White), (Box(2, 1), Color.White)));
+        Assert.Equal(0, screen.Share);
+        Assert.Empty(screen.Boxes.ToArray());
 
         // Moved, and another recoloured: their old and new tiles, however many quads lie under them.
-        Measure(damage, Picture((still, Color.White), (Box(15, 9), Color.White)));
-        Assert.Equal(Tiles((2, 1), (15, 9)), Changed(damage));
+        Measure(screen, Picture((still, Color.White), (Box(15, 9), Color.White)));
+        Assert.Equal(Tiles((2, 1), (15, 9)), Changed(screen));
 
-        Measure(damage, Picture((still, Color.White), (Box(15, 9), new Color(1, 0, 0))));
-        Assert.Equal(Tiles((15, 9)), Changed(damage));
+        Measure(screen, Picture((still, Color.White), (Box(15, 9), new Color(1, 0, 0))));
+        Assert.Equal(Tiles((15, 9)), Changed(screen));
 
         // Quads apart from one another may come in any order; those that overlap make another picture in another.
-        Measure(damage, Picture((Box(15, 9), new Color(1, 0, 0)), (still, Color.White)));
-        Assert.Empty(damage.Boxes.ToArray());
+        Measure(screen, Picture((Box(15, 9), new Color(1, 0, 0)), (still, Color.White)));
+        Assert.Empty(screen.Boxes.ToArray());
 
-        Measure(damage, Picture((still, Color.White), (Box(2, 1), Color.White)));
-        Measure(damage, Picture((Box(2, 1), Color.White), (still, Color.White)));
-        Assert.Equal(Tiles((2, 1)), Changed(damage));
+        Measure(screen, Picture((still, Color.White), (Box(2, 1), Color.White)));
+        Measure(screen, Picture((Box(2, 1), Color.White), (still, Color.White)));
+        Assert.Equal(Tiles((2, 1)), Changed(screen));
     }
 
     [Fact]
     public void ATurnedQuadIsDrawnWholeSoAnyChangeUnderItChangesAllThatItReaches()
     {
-        var damage = new Damage();
-        Measure(damage, UnderADiamond(Box(3, 3)));
-        Measure(damage, UnderADiamond(Box(3, 3)));
-        Assert.Empty(damage.Boxes.ToArray());
+        var screen = new ChangedTiles();
+        Measure(screen, UnderADiamond(Box(3, 3)));
+        Measure(screen, UnderADiamond(Box(3, 3)));
+        Assert.Empty(screen.Boxes.ToArray());
 
-        Measure(damage, UnderADiamond(Box(4, 3)));
-        var changed = Changed(damage);
+        Measure(screen, UnderADiamond(Box(4, 3)));
+        var changed = Changed(screen);
         // The diamond reaches from tile 1 to tile 4 each way.
         for (int x = 1; x <= 4; x++)
         {
@@ -69,15 +69,15 @@ public sealed class DamageTests
     [Fact]
     public void TheBoxesHoldEveryChangedTileOnceAndNothingElse()
     {
-        var (damage, random) = (new Damage(), new Random(7));
+        var (screen, random) = (new ChangedTiles(), new Random(7));
         // Each quad its own colour, so that no two can stand in for one another.
         var colours = Enumerable.Range(0, 60).Select(i => new Color(i / 60f, 0, 0)).ToArray();
         var before = colours.Select(_ => Box(random.Next(Width / Tile), random.Next(Height / Tile))).ToArray();
-        Measure(damage, Picture([.. before.Zip(colours)]));
+        Measure(screen, Picture([.. before.Zip(colours)]));
         for (int round = 0; round < 20; round++)
         {
             var after = before.Select(box => random.Next(4) == 0 ? Box(random.Next(Width / Tile), random.Next(Height / Tile)) : box).ToArray();
-            Measure(damage, Picture([.. after.Zip(colours)]));
+            Measure(screen, Picture([.. after.Zip(colours)]));
 
             var expected = new HashSet<(int, int)>();
             foreach (var (old, now) in before.Zip(after).Where(pair => pair.First != pair.Second))
@@ -86,15 +86,15 @@ public sealed class DamageTests
                 expected.Add(TileOf(now));
             }
 
-            var changed = Changed(damage);
+            var changed = Changed(screen);
             Assert.Equal(expected, changed);
-            Assert.Equal(changed.Count / (float)(Width / Tile * (Height / Tile)), damage.Share, 5);
+            Assert.Equal(changed.Count / (float)(Width / Tile * (Height / Tile)), screen.Share, 5);
             before = after;
         }
     }
 
-    private static void Measure(Damage damage, DrawList list) =>
-        damage.Measure(list, new bool[list.Vertices.Count / 4], cleared: true, Width, Height);
+    private static void Measure(ChangedTiles screen, DrawList list) =>
+        screen.Measure(list, new bool[list.Vertices.Count / 4], cleared: true, Width, Height);
 
     private static DrawList Picture(params (Bounds Box, Color Color)[] quads)
     {
@@ -116,10 +116,10 @@ public sealed class DamageTests
     private static HashSet<(int, int)> Tiles(params (int, int)[] tiles) => [.. tiles];
 
     /// <summary>The tiles that the boxes hold, each held by one box only.</summary>
-    private static HashSet<(int, int)> Changed(Damage damage)
+    private static HashSet<(int, int)> Changed(ChangedTiles screen)
     {
         var tiles = new HashSet<(int, int)>();
-        foreach (var box in damage.Boxes)
+        foreach (var box in screen.Boxes)
         {
             for (int y = (int)box.Min.Y; y < box.Max.Y; y += Tile)
             {

@@ -9,10 +9,19 @@ namespace Tumbleshot.Desktop;
 /// a digest of the quads that reach it, in the order they are drawn, and a tile whose digest is not the last picture's has
 /// changed. A quad that is turned can only be drawn whole, so every tile that it reaches changes with any of them.
 /// </summary>
-internal sealed class Damage
+internal sealed class ChangedTiles
 {
     /// <summary>The side of a tile in pixels.</summary>
     public const int Tile = 64;
+
+    /// <summary>What a tile's digest starts from: whether the window is cleared under the picture.</summary>
+    private const ulong ClearedStart = 1, KeptStart = 2;
+
+    /// <summary>How far short of a clip's right and lower edges a quad must end to reach no tile past them.</summary>
+    private const float Hair = 1e-3f;
+
+    /// <summary>Two to the 64th over the golden ratio: multiplying by it spreads every bit of a word over the digest.</summary>
+    private const ulong Spreader = 0x9E3779B97F4A7C15;
 
     private ulong[] _now = [], _before = [];
     private bool[] _changed = [];
@@ -27,7 +36,9 @@ internal sealed class Damage
     /// <summary>Rectangles in window pixels, apart from one another, that together hold every changed tile.</summary>
     public ReadOnlySpan<Bounds> Boxes => CollectionsMarshal.AsSpan(_boxes);
 
-    /// <summary>Takes the next picture: its quads, which of them are hidden and left out, and whether the window is cleared first.</summary>
+    /// <summary>
+    /// Takes the next picture: its quads, which of them are hidden and left out, and whether the window is cleared first.
+    /// </summary>
     public void Measure(DrawList list, ReadOnlySpan<bool> hidden, bool cleared, int width, int height)
     {
         if (width != _width || height != _height)
@@ -37,13 +48,13 @@ internal sealed class Damage
             _known = false;
         }
 
-        Array.Fill(_now, cleared ? 1ul : 2ul);
+        Array.Fill(_now, cleared ? ClearedStart : KeptStart);
         var corners = list.Vertices.AsSpan();
         var window = new Bounds(Vector2.Zero, new Vector2(width, height));
         foreach (var batch in list.Batches)
         {
-            ulong state = Mix(Mix(Mix((ulong)RuntimeHelpers.GetHashCode(batch.Page), Bits(batch.Clip.Min)), Bits(batch.Clip.Max)),
-                (ulong)(uint)batch.Solid.GetHashCode() << 2 | (batch.Solid is null ? 0ul : 1) | (batch.Opaque ? 2ul : 0));
+            ulong page = Mix(Mix((ulong)RuntimeHelpers.GetHashCode(batch.Page), Bits(batch.Clip.Min)), Bits(batch.Clip.Max));
+            ulong state = Mix(page, (ulong)(uint)batch.Solid.GetHashCode() << 2 | (batch.Solid is null ? 0ul : 1) | (batch.Opaque ? 2ul : 0));
             var clip = Window(batch.Clip, window);
             for (int q = batch.FirstQuad; q < batch.FirstQuad + batch.QuadCount; q++)
             {
@@ -89,11 +100,15 @@ internal sealed class Damage
                 for (int q = batch.FirstQuad; q < batch.FirstQuad + batch.QuadCount; q++)
                 {
                     var quad = corners.Slice(q * 4, 4);
-                    if (hidden[q] || QuadRenderer.Upright(quad) || Reach(quad, clip) is not var (left, top, right, bottom)) continue;
+                    if (hidden[q] || Quads.Upright(quad) || Reach(quad, clip) is not var (left, top, right, bottom)) continue;
                     bool any = false, all = true;
                     for (int y = top; y <= bottom; y++)
                     {
-                        for (int x = left; x <= right; x++) (any, all) = (any | _changed[y * _columns + x], all & _changed[y * _columns + x]);
+                        for (int x = left; x <= right; x++)
+                        {
+                            bool tile = _changed[y * _columns + x];
+                            (any, all) = (any | tile, all & tile);
+                        }
                     }
 
                     if (!any || all) continue;
@@ -119,7 +134,8 @@ internal sealed class Damage
                 int start = x;
                 while (x < _columns && _changed[y * _columns + x]) x++;
                 changed += x - start;
-                var run = new Bounds(new Vector2(start * Tile, y * Tile), new Vector2(Math.Min(x * Tile, _width), Math.Min((y + 1) * Tile, _height)));
+                var run = new Bounds(new Vector2(start * Tile, y * Tile),
+                    new Vector2(Math.Min(x * Tile, _width), Math.Min((y + 1) * Tile, _height)));
                 int above = Above(run);
                 if (above >= 0)
                 {
@@ -150,7 +166,9 @@ internal sealed class Damage
         return -1;
     }
 
-    /// <summary>The part of the window that a batch's clip lets it draw on, taken to whole pixels outwards as its scissor is.</summary>
+    /// <summary>
+    /// The part of the window that a batch's clip lets it draw on, taken to whole pixels outwards as its scissor is.
+    /// </summary>
     private static Bounds Window(Bounds clip, Bounds window) =>
         new(Vector2.Max(new Vector2(MathF.Floor(clip.Min.X), MathF.Floor(clip.Min.Y)), window.Min),
             Vector2.Min(new Vector2(MathF.Ceiling(clip.Max.X), MathF.Ceiling(clip.Max.Y)), window.Max));
@@ -158,18 +176,18 @@ internal sealed class Damage
     /// <summary>The tiles, first and last each way, where the quad can touch a pixel within the clip; nothing if none.</summary>
     private static (int Left, int Top, int Right, int Bottom)? Reach(ReadOnlySpan<Vertex> quad, Bounds clip)
     {
-        var (min, max) = (Vector2.Min(Vector2.Min(quad[0].Position, quad[1].Position), Vector2.Min(quad[2].Position, quad[3].Position)),
-            Vector2.Max(Vector2.Max(quad[0].Position, quad[1].Position), Vector2.Max(quad[2].Position, quad[3].Position)));
-        (min, max) = (Vector2.Max(min, clip.Min), Vector2.Min(max, clip.Max - new Vector2(1e-3f)));
+        var reach = Quads.Reach(quad);
+        var (min, max) = (Vector2.Max(reach.Min, clip.Min), Vector2.Min(reach.Max, clip.Max - new Vector2(Hair)));
         if (min.X > max.X || min.Y > max.Y) return null;
         return ((int)(min.X / Tile), (int)(min.Y / Tile), (int)(max.X / Tile), (int)(max.Y / Tile));
     }
 
-    private static ulong Bits(Vector2 point) => (ulong)BitConverter.SingleToUInt32Bits(point.X) << 32 | BitConverter.SingleToUInt32Bits(point.Y);
+    private static ulong Bits(Vector2 point) =>
+        (ulong)BitConverter.SingleToUInt32Bits(point.X) << 32 | BitConverter.SingleToUInt32Bits(point.Y);
 
     private static ulong Mix(ulong digest, ulong word)
     {
-        digest = (digest ^ word) * 0x9E3779B97F4A7C15;
+        digest = (digest ^ word) * Spreader;
         return digest ^ (digest >> 31);
     }
 }
