@@ -12,6 +12,26 @@ public static class MenuVisits
         return host.Launch().UntilMenuOpen();
     }
 
+    /// <summary>The level that a player partway through the campaign comes back to the menu from, with much of the map open.</summary>
+    private const int PartwayLevel = 8;
+
+    /// <summary>Launches the game into the menu as a player sees it partway through the campaign, idle.</summary>
+    public static Host LaunchMenuPartway(this Host host) => host.LaunchMenu().ReturnFrom(PartwayLevel, won: null);
+
+    /// <summary>Opens each kind of popup in turn, and closes it again.</summary>
+    /// <param name="shown">Seconds each is open for.</param>
+    /// <param name="gone">Seconds after it closed before the next opens.</param>
+    public static void OpenEveryPopup(this Host host, float shown, float gone)
+    {
+        foreach (var popup in Enum.GetValues<PopupType>())
+        {
+            MainController.OpenPopup(popup);
+            host.Wait(shown);
+            MainController.ClosePopup(popup);
+            host.Wait(gone);
+        }
+    }
+
     /// <summary>Enters the menu again as if from a level, with today's daily reward taken so that it keeps out of the way.</summary>
     /// <param name="won">None is a level that was left without a result.</param>
     /// <param name="coin">What the level collected, in units.</param>

@@ -15,20 +15,15 @@ internal static class Redraw
     /// </summary>
     private const float MostPixelsApart = .001f;
 
+    /// <summary>Long enough for a popup to come in and stand still, and for its pages to go once it has closed.</summary>
+    private const float PopupShownSeconds = 1.5f, PopupGoneSeconds = .5f;
+
     public static bool Check(IEnumerable<string> levels, float seconds)
     {
         using var window = new Photographer();
-        bool same = Compare(window, "menu", host => host.LaunchMenu().ReturnFrom(8, won: null), host => host.Wait(seconds));
-        same &= Compare(window, "menu and popups", host => host.LaunchMenu().ReturnFrom(8, won: null), host =>
-        {
-            foreach (var popup in Enum.GetValues<PopupType>())
-            {
-                MainController.OpenPopup(popup);
-                host.Wait(1.5f);
-                MainController.ClosePopup(popup);
-                host.Wait(0.5f);
-            }
-        });
+        bool same = Compare(window, "menu", host => host.LaunchMenuPartway(), host => host.Wait(seconds));
+        same &= Compare(window, "menu and popups", host => host.LaunchMenuPartway(),
+            host => host.OpenEveryPopup(PopupShownSeconds, PopupGoneSeconds));
         foreach (string level in levels)
         {
             var route = Route.Load(level);
@@ -52,12 +47,14 @@ internal static class Redraw
             }
 
             var (difference, pixels, onlyChanges) = window.Compare(host.Picture, host.Marks);
-            (compared, changes, most, over) = (compared + 1, changes + (onlyChanges ? 1 : 0), Math.Max(most, difference), Math.Max(over, pixels));
+            (compared, changes) = (compared + 1, changes + (onlyChanges ? 1 : 0));
+            (most, over) = (Math.Max(most, difference), Math.Max(over, pixels));
         };
         play(host);
         bool same = over <= Display.Size.X * Display.Size.Y * MostPixelsApart;
         Console.WriteLine($"{what}: {compared} pictures compared, {changes} of them drawn where they changed; "
-            + $"at most {most}/255 apart in a channel, at most {over} pixels more than 2/255 apart (tolerance {MostPixelsApart:P1} of the pixels){(same ? "" : ": DIFFERENT")}");
+            + $"at most {most}/255 apart in a channel, at most {over} pixels more than 2/255 apart "
+            + $"(tolerance {MostPixelsApart:P1} of the pixels){(same ? "" : ": DIFFERENT")}");
         return same;
     }
 }
