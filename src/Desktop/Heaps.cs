@@ -16,16 +16,22 @@ public static class Heaps
     public static void Configure() => CallLibrary(static () => SetMallocOption(MallocMmapThreshold, MappedFrom));
 
     /// <summary>
-    /// Collects wholly, and hands back to the system what both heaps hold free. Aggressive, so that what the scene before
-    /// needed and this one may not goes back. The rasteriser's threads each keep a C heap of their own, which grows while a
-    /// busy scene is drawn and is not given back by itself when a lighter one follows; so this is done between scenes,
-    /// while the screen is covered.
+    /// Collects wholly, between scenes while the screen is covered, and hands back to the system what both heaps hold free.
+    /// Aggressive, so that what the scene before needed and this one may not goes back.
     /// </summary>
     public static void Collect()
     {
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        CallLibrary(static () => TrimMalloc(0));
+        Trim();
     }
+
+    /// <summary>
+    /// Hands the free parts of the C heap back to the system. The driver and the rasteriser's threads, each of which keeps a
+    /// heap of its own, free much at once when pages are dropped or a scene's leftovers are collected, and would keep it for
+    /// the next allocation: so this follows those two and nothing else. Without it after a drop, the menu's popups, one after
+    /// another, reach a peak some 4 MB higher.
+    /// </summary>
+    public static void Trim() => CallLibrary(static () => TrimMalloc(0));
 
     private static void CallLibrary(Func<int> call)
     {

@@ -115,6 +115,8 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
             if (held.LastDrawn >= _marks.OpenedOn && held.LastDrawn < now - FramesIdle) _dropped.Add(page);
         }
 
+        Heaps.Trim();
+
         bool Stale(Page held) => held.LastDrawn < stale && !held.Kept;
     }
 
