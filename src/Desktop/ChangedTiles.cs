@@ -54,7 +54,8 @@ internal sealed class ChangedTiles
         foreach (var batch in list.Batches)
         {
             ulong page = Mix(Mix((ulong)RuntimeHelpers.GetHashCode(batch.Page), Bits(batch.Clip.Min)), Bits(batch.Clip.Max));
-            ulong state = Mix(page, (ulong)(uint)batch.Solid.GetHashCode() << 2 | (batch.Solid is null ? 0ul : 1) | (batch.Opaque ? 2ul : 0));
+            ulong look = (ulong)(uint)batch.Solid.GetHashCode() << 2 | (batch.Solid is null ? 0ul : 1) | (batch.Opaque ? 2ul : 0);
+            ulong state = Mix(page, look);
             var clip = Window(batch.Clip, window);
             for (int q = batch.FirstQuad; q < batch.FirstQuad + batch.QuadCount; q++)
             {

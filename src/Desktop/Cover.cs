@@ -22,7 +22,8 @@ internal sealed class Cover
     public void Reset(int width, int height)
     {
         (_width, _height, _columns, _cellRows) = (width, height, (width + Cell - 1) / Cell, (height + Cell - 1) / Cell);
-        if (_whole.Length < _columns * _cellRows) (_whole, _rows) = (new bool[_columns * _cellRows], new ushort[_columns * _cellRows * Cell]);
+        int cells = _columns * _cellRows;
+        if (_whole.Length < cells) (_whole, _rows) = (new bool[cells], new ushort[cells * Cell]);
         Array.Clear(_whole);
         Array.Clear(_rows);
         _open = _columns * _cellRows;

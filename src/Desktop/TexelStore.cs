@@ -15,9 +15,12 @@ internal static unsafe class TexelStore
     private const int Texture2D = 0x0DE1, BoundTexture2D = 0x8069, Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401;
 
     private static readonly FieldInfo? s_name = typeof(Texture).GetField("glTexture", BindingFlags.NonPublic | BindingFlags.Instance);
-    private static readonly delegate* unmanaged<int, int, void> s_bind = (delegate* unmanaged<int, int, void>)Sdl.GlFunction("glBindTexture");
-    private static readonly delegate* unmanaged<int, int*, void> s_get = (delegate* unmanaged<int, int*, void>)Sdl.GlFunction("glGetIntegerv");
-    private static readonly delegate* unmanaged<int, int*, void> s_delete = (delegate* unmanaged<int, int*, void>)Sdl.GlFunction("glDeleteTextures");
+    private static readonly delegate* unmanaged<int, int, void> s_bind =
+        (delegate* unmanaged<int, int, void>)Sdl.GlFunction("glBindTexture");
+    private static readonly delegate* unmanaged<int, int*, void> s_get =
+        (delegate* unmanaged<int, int*, void>)Sdl.GlFunction("glGetIntegerv");
+    private static readonly delegate* unmanaged<int, int*, void> s_delete =
+        (delegate* unmanaged<int, int*, void>)Sdl.GlFunction("glDeleteTextures");
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void> s_image =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void>)Sdl.GlFunction("glTexImage2D");
 

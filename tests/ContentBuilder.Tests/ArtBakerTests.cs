@@ -135,7 +135,8 @@ public sealed class ArtBakerTests : IDisposable
     public void ChoicesMadeApartEachHaveAPageAndTheRestOfTheGroupSharesOne()
     {
         Draw("menu/room.svg", """<g id="wall"><rect width="8" height="8" fill="url(#red)"/></g><g id="floor"><circle r="4"/></g>""");
-        Draw("menu/beds.svg", """<g id="bed-boat"><circle r="9" fill="#00f"/></g><g id="bed-cot"><rect width="9" height="4"/></g>""", "data-apart=''");
+        Draw("menu/beds.svg", """<g id="bed-boat"><circle r="9" fill="#00f"/></g><g id="bed-cot"><rect width="9" height="4"/></g>""",
+            "data-apart=''");
 
         var sprites = Bake().Sprites;
 

@@ -61,7 +61,8 @@ var bench = new Command("bench", "Measure speed and memory; NAME picks the level
 bench.SetAction(given => Bench.Run(given.GetValue(only), given.GetValue(names), given.GetValue(windowOnly)));
 var redrawSeconds = new Option<float>("--seconds") { Description = "Of the idle menu", DefaultValueFactory = _ => 20 };
 var redraw = new Command("redraw", "Check that pictures drawn only where they changed are those drawn whole") { names, redrawSeconds };
-redraw.SetAction(given => Redraw.Check(given.GetValue(names) is { Length: > 0 } chosen ? chosen : ["tutorial", "snow-4"], given.GetValue(redrawSeconds)) ? 0 : 1);
+redraw.SetAction(given =>
+    Redraw.Check(given.GetValue(names) is { Length: > 0 } chosen ? chosen : ["tutorial", "snow-4"], given.GetValue(redrawSeconds)) ? 0 : 1);
 var level = new Argument<string>("LEVEL");
 var popups = new Option<bool>("--popups");
 var visit = new Command(Bench.VisitCommand) { level, popups };
@@ -78,8 +79,11 @@ victim.SetAction(given => Kills.SaveUntilKilled(given.GetValue(folder)!));
 
 try
 {
-    return new RootCommand("Plays Tumbleshot without a player.") { routes, campaign, monkey, harm, bench, redraw, visit, bare, kills, victim, shots, map, poses }
-        .Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    var root = new RootCommand("Plays Tumbleshot without a player.")
+    {
+        routes, campaign, monkey, harm, bench, redraw, visit, bare, kills, victim, shots, map, poses,
+    };
+    return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
 catch (Exception error) when (error is PlaytestException or NoDisplayException)
 {

@@ -5,7 +5,9 @@ public readonly record struct Vertex(Vector2 Position, uint Color, Vector2 Uv);
 
 /// <summary>A run of quads that one draw call can take.</summary>
 /// <param name="Solid">When set, the pictures lend only their shape and are filled with this colour.</param>
-/// <param name="Opaque">Every texel that its quads show is fully opaque, so it may be drawn over what lies beneath without blending.</param>
+/// <param name="Opaque">
+/// Every texel that its quads show is fully opaque, so it may be drawn over what lies beneath without blending.
+/// </param>
 public record struct Batch(AtlasPage Page, Bounds Clip, Color? Solid, int FirstQuad, int QuadCount, bool Opaque = false);
 
 /// <summary>A corner of a quad in the space of whatever is drawing.</summary>
@@ -127,18 +129,33 @@ public sealed partial class DrawList
         var (near, far) = (Vector2.Transform(box.Min, Transform), Vector2.Transform(box.Max, Transform));
         if (!Clip.Overlaps(new Bounds(Vector2.Min(near, far), Vector2.Max(near, far)))) return;
 
-        // The rim around an opaque core goes first, so that the core's quad can start a batch without blending. A clear hole is left out.
+        // The rim around an opaque core goes first, so that the core's quad can start a batch without blending. A clear hole is
+        // left out.
         var (low, high) = (Place(core.Min), Place(core.Max));
-        if (core.Min.Y > part.Min.Y) Piece(sprite, box with { Max = new(box.Max.X, low.Y) }, part with { Max = new(part.Max.X, core.Min.Y) }, color, glow);
-        if (core.Max.Y < part.Max.Y) Piece(sprite, box with { Min = new(box.Min.X, high.Y) }, part with { Min = new(part.Min.X, core.Max.Y) }, color, glow);
-        if (core.Min.X > part.Min.X) Piece(sprite, new(new(box.Min.X, low.Y), new(low.X, high.Y)), new(new(part.Min.X, core.Min.Y), new(core.Min.X, core.Max.Y)), color, glow);
-        if (core.Max.X < part.Max.X) Piece(sprite, new(new(high.X, low.Y), new(box.Max.X, high.Y)), new(new(core.Max.X, core.Min.Y), new(part.Max.X, core.Max.Y)), color, glow);
+        if (core.Min.Y > part.Min.Y)
+            Piece(sprite, box with { Max = new(box.Max.X, low.Y) }, part with { Max = new(part.Max.X, core.Min.Y) }, color, glow);
+        if (core.Max.Y < part.Max.Y)
+            Piece(sprite, box with { Min = new(box.Min.X, high.Y) }, part with { Min = new(part.Min.X, core.Max.Y) }, color, glow);
+        if (core.Min.X > part.Min.X)
+        {
+            Piece(sprite, new(new(box.Min.X, low.Y), new(low.X, high.Y)),
+                new(new(part.Min.X, core.Min.Y), new(core.Min.X, core.Max.Y)), color, glow);
+        }
+
+        if (core.Max.X < part.Max.X)
+        {
+            Piece(sprite, new(new(high.X, low.Y), new(box.Max.X, high.Y)),
+                new(new(core.Max.X, core.Min.Y), new(part.Max.X, core.Max.Y)), color, glow);
+        }
+
         if (opaque) Piece(sprite, new Bounds(low, high), core, color, opaque: true);
 
         Vector2 Place(Vector2 fraction) => box.Min + (fraction - part.Min) / part.Size * box.Size;
     }
 
-    /// <summary>The part of a sprite's opaque core or clear hole that a patch shows, if it is large enough on screen to draw apart.</summary>
+    /// <summary>
+    /// The part of a sprite's opaque core or clear hole that a patch shows, if it is large enough on screen to draw apart.
+    /// </summary>
     private Bounds? Inner(Bounds part, Bounds core, Bounds box)
     {
         // Turned, the rim's edges and the core's would be rasterised apart and could leave a seam.

@@ -60,8 +60,10 @@ public sealed class ChangedTilesTests
         {
             var list = Picture((small, Color.White));
             var (centre, reach) = (new Vector2(3 * Tile, 3 * Tile), 1.9f * Tile);
-            list.Quad(s_page, new Corner(centre - new Vector2(reach, 0), Vector2.Zero, Color.White), new Corner(centre - new Vector2(0, reach), Vector2.UnitX, Color.White),
-                new Corner(centre + new Vector2(reach, 0), Vector2.One, Color.White), new Corner(centre + new Vector2(0, reach), Vector2.UnitY, Color.White));
+            list.Quad(s_page, new Corner(centre - new Vector2(reach, 0), Vector2.Zero, Color.White),
+                new Corner(centre - new Vector2(0, reach), Vector2.UnitX, Color.White),
+                new Corner(centre + new Vector2(reach, 0), Vector2.One, Color.White),
+                new Corner(centre + new Vector2(0, reach), Vector2.UnitY, Color.White));
             return list;
         }
     }
@@ -76,7 +78,8 @@ public sealed class ChangedTilesTests
         Measure(screen, Picture([.. before.Zip(colours)]));
         for (int round = 0; round < 20; round++)
         {
-            var after = before.Select(box => random.Next(4) == 0 ? Box(random.Next(Width / Tile), random.Next(Height / Tile)) : box).ToArray();
+            var after = before.Select(box => random.Next(4) == 0 ? Box(random.Next(Width / Tile), random.Next(Height / Tile)) : box)
+                .ToArray();
             Measure(screen, Picture([.. after.Zip(colours)]));
 
             var expected = new HashSet<(int, int)>();
@@ -98,10 +101,16 @@ public sealed class ChangedTilesTests
 
     private static DrawList Picture(params (Bounds Box, Color Color)[] quads)
     {
-        var list = new DrawList { Tint = Color.White, Transform = System.Numerics.Matrix3x2.Identity, Clip = new Bounds(Vector2.Zero, new Vector2(Width, Height)) };
+        var list = new DrawList
+        {
+            Tint = Color.White,
+            Transform = System.Numerics.Matrix3x2.Identity,
+            Clip = new Bounds(Vector2.Zero, new Vector2(Width, Height)),
+        };
         foreach (var (box, color) in quads)
         {
-            list.Quad(s_page, new Corner(box.Min, Vector2.Zero, color), new Corner(new Vector2(box.Max.X, box.Min.Y), Vector2.UnitX, color),
+            list.Quad(s_page, new Corner(box.Min, Vector2.Zero, color),
+                new Corner(new Vector2(box.Max.X, box.Min.Y), Vector2.UnitX, color),
                 new Corner(box.Max, Vector2.One, color), new Corner(new Vector2(box.Min.X, box.Max.Y), Vector2.UnitY, color));
         }
 
@@ -109,7 +118,8 @@ public sealed class ChangedTilesTests
     }
 
     /// <summary>A small quad inside one tile.</summary>
-    private static Bounds Box(int column, int row) => new(new(column * Tile + 10, row * Tile + 10), new(column * Tile + 30, row * Tile + 30));
+    private static Bounds Box(int column, int row) =>
+        new(new(column * Tile + 10, row * Tile + 10), new(column * Tile + 30, row * Tile + 30));
 
     private static (int, int) TileOf(Bounds box) => ((int)(box.Min.X / Tile), (int)(box.Min.Y / Tile));
 
@@ -123,7 +133,8 @@ public sealed class ChangedTilesTests
         {
             for (int y = (int)box.Min.Y; y < box.Max.Y; y += Tile)
             {
-                for (int x = (int)box.Min.X; x < box.Max.X; x += Tile) Assert.True(tiles.Add((x / Tile, y / Tile)), "Two boxes hold one tile.");
+                for (int x = (int)box.Min.X; x < box.Max.X; x += Tile)
+                    Assert.True(tiles.Add((x / Tile, y / Tile)), "Two boxes hold one tile.");
             }
         }
 

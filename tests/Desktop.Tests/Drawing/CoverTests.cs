@@ -4,7 +4,9 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Tumbleshot.Desktop.Tests.Drawing;
 
-/// <summary>What opaque quads cover decides what is left undrawn, so a cell counted covered too soon leaves a hole in the picture.</summary>
+/// <summary>
+/// What opaque quads cover decides what is left undrawn, so a cell counted covered too soon leaves a hole in the picture.
+/// </summary>
 public sealed class CoverTests
 {
     [Theory]
@@ -15,7 +17,8 @@ public sealed class CoverTests
     // So does a row that only a hair of the quad reaches, since its middle lies outside.
     [InlineData(0, 0, 100, 31.4f, 0, 31.6f, 100, 64, false)]
     [InlineData(0, 0, 100, 32.4f, 0, 31.6f, 100, 64, true)]
-    public void CellsAreCoveredByTheUnionOfQuadsToThePixel(float l1, float t1, float r1, float b1, float l2, float t2, float r2, float b2, bool covered)
+    public void CellsAreCoveredByTheUnionOfQuadsToThePixel(
+        float l1, float t1, float r1, float b1, float l2, float t2, float r2, float b2, bool covered)
     {
         var cover = new Cover();
         cover.Reset(100, 64);

@@ -113,7 +113,8 @@ public sealed class StartUpTests : CoreFixture
             _ => RemoteConfig.timeDelayNothanks,
         };
         Assert.Equal(used, read);
-        Assert.Equal(used != double.Parse(value, CultureInfo.InvariantCulture), Host.Logged.Any(line => line.StartsWith($"The remote {key}", StringComparison.Ordinal)));
+        bool told = Host.Logged.Any(line => line.StartsWith($"The remote {key}", StringComparison.Ordinal));
+        Assert.Equal(used != double.Parse(value, CultureInfo.InvariantCulture), told);
     }
 
     [Fact]
