@@ -17,11 +17,11 @@ public sealed partial class LogTests : IDisposable
     {
         if (OperatingSystem.IsWindows()) return;
         File.WriteAllText(LogPath, "old");
-        File.SetUnixFileMode(LogPath, (UnixFileMode)0b110_100_100);
+        File.SetUnixFileMode(LogPath, FileModes.OthersRead);
 
         using (DataFolder.Claim(_folder, out _)) Log.Info("hello");
 
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(LogPath));
+        Assert.Equal(FileModes.OwnerOnly, File.GetUnixFileMode(LogPath));
         Assert.EndsWith("Info: hello\n", File.ReadAllText(LogPath));
     }
 

@@ -14,7 +14,7 @@ public sealed class StoreTests : EngineTest
         Restart();
 
         Assert.Equal((7, "Tiếng \"Việt\"", -1), (Store.GetInt("coins"), Store.GetString("name"), Store.GetInt("name", -1)));
-        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Save));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(FileModes.OwnerOnly, File.GetUnixFileMode(Save));
     }
 
     [Theory]

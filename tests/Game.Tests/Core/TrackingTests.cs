@@ -113,14 +113,14 @@ public sealed class TrackingTests : CoreFixture
     {
         if (OperatingSystem.IsWindows()) return;
         WriteFile(TrackingManager.AnalyticsFile, "");
-        File.SetUnixFileMode(Path.Combine(Host.DataFolder, TrackingManager.AnalyticsFile), (UnixFileMode)0b110_100_100);
+        File.SetUnixFileMode(Path.Combine(Host.DataFolder, TrackingManager.AnalyticsFile), FileModes.OthersRead);
         Host.StartEmpty();
         TrackingManager.StartLevel(30);
         Host.Step(5);
 
         foreach (string file in new[] { TrackingManager.AnalyticsFile, TrackingManager.AttributionFile })
         {
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(Host.DataFolder, file)));
+            Assert.Equal(FileModes.OwnerOnly, File.GetUnixFileMode(Path.Combine(Host.DataFolder, file)));
         }
     }
 }
