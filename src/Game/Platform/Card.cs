@@ -6,4 +6,11 @@ public abstract class Card : Component
     public Node view = null!;
 
     public bool IsOpen => view.Active;
+
+    /// <summary>Puts the view away, and lets what only it drew go from memory, as a closed popup does.</summary>
+    protected void Hide()
+    {
+        view.Active = false;
+        Scenes.PartGone();
+    }
 }

@@ -87,6 +87,7 @@ public sealed class RewardedVideoTests : IDisposable
 
         AdsManager.Instance.ShowVideoReward(GameConstant.ADS_HEART);
         _host.Wait(1);
+        long shown = _host.Marks.ChangedOn;
         AdsManager.Instance.ShowVideoReward(GameConstant.ADS_COINS_500);
         Runtime.SetPaused(true);
         _host.Wait(5);
@@ -96,6 +97,7 @@ public sealed class RewardedVideoTests : IDisposable
 
         Assert.Equal("notice, bonus-heart 1", Grants());
         Assert.Equal((before, 0.5f), (Time.Now, Time.Scale));
+        Assert.True(_host.Marks.ChangedOn > shown, "the video's pictures are held after it closed");
     }
 
     [Theory]

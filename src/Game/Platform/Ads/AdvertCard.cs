@@ -25,7 +25,7 @@ public sealed class AdvertCard : Card, IAppOpenAds, IAppOpenAd
 
     public void Close()
     {
-        view.Active = false;
+        Hide();
         m_closed?.Invoke();
     }
 }

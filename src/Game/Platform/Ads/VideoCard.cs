@@ -32,7 +32,7 @@ public sealed class VideoCard : Card, IRewardedVideos
     public void Close()
     {
         StopRoutines();
-        view.Active = false;
+        Hide();
         Closed?.Invoke();
     }
 

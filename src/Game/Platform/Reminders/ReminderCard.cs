@@ -39,7 +39,7 @@ public sealed class ReminderCard : Card, ILocalNotifications
             Reschedule(id, due);
             (title.Text, text.Text, view.Active) = (due.Title, due.Text, true);
             yield return Wait.RealSeconds(seconds);
-            view.Active = false;
+            Hide();
         }
     }
 

@@ -38,7 +38,7 @@ public sealed class ReviewCard : Card, IStoreReview
 
     public void Close()
     {
-        view.Active = false;
+        Hide();
         m_done?.Invoke(ReviewErrorCode.NoError);
     }
 
