@@ -11,7 +11,8 @@ internal sealed class Lettering
 
     /// <summary>Western European and Vietnamese letters, common signs, and the fallback.</summary>
     private static readonly string Latin =
-        Ascii + Range('\u00A0', '\u00FF') + Range('\u1EA0', '\u1EF9') + "ĂăĐđĨĩŨũŒœƠơƯư–—‘’“”•…€₫−\uFFFD";
+        Ascii + Range('\u00A0', '\u00FF') + Range('\u1EA0', '\u1EF9')
+        + "ĂăĐđĨĩŨũŒœƠơƯư–—‘’“”•…€₫−\uFFFD";
 
     private readonly float size;
     private readonly float capHeight;
