@@ -83,6 +83,8 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
         else
         {
             ObeySettings();
+            // Until the first picture is up, the time that the window took to open is let go rather than caught up.
+            if (!_shown) frames = 1;
             for (; frames > 0; frames--) Runtime.Frame(_controls.Read(), frames == 1 ? _picture : null);
             CollectBetweenScenes();
         }
@@ -118,6 +120,8 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     {
         if (_sceneBuiltOn == Scenes.BuiltOn) return;
         _sceneBuiltOn = Scenes.BuiltOn;
+        // The first scene leaves its start to the collection of the next, rather than hold up the first picture.
+        if (!_shown) return;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 

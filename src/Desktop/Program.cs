@@ -54,7 +54,7 @@ internal static class Program
             }
 
             // The content loads while the window opens; the window waits for it before its first frame.
-            launching = Task.Run(() => Launcher.Launch(options, level));
+            launching = Task.Run(() => Launcher.Launch(options, level, Scenes.BuildAhead));
             using var window = new GameWindow { Launching = launching };
             using var stopping = GameWindow.CloseOnSignals();
             window.Run();

@@ -5,6 +5,7 @@ public static class Scenes
 {
     private static readonly List<(Node Node, double Due)> s_doomed = [];
     private static Template? s_next;
+    private static (Template Scene, Node Tree)? s_ahead;
 
     /// <summary>The parent of everything that goes when the scene changes.</summary>
     public static Node Root { get; private set; } = Node.CreateRoot("scene");
@@ -37,6 +38,25 @@ public static class Scenes
 
     public static void Open(Template scene) => s_next = scene;
 
+    /// <summary>
+    /// Builds the tree of the scene asked for, outside any scene, so that the frame that opens it only brings it in: for a host
+    /// with time to spare before that frame, such as a window while it opens. Nothing may run in the game meanwhile.
+    /// </summary>
+    public static void BuildAhead()
+    {
+        if (s_next is not { } next) return;
+        Assets.ForgetExpanded();
+        try
+        {
+            s_ahead = (next, next.Build());
+        }
+        catch (Exception)
+        {
+            // The frame that opens the scene builds it again, and tells of what fails.
+            s_ahead = null;
+        }
+    }
+
     /// <summary>Tells that the scene has built what it loaded after it opened.</summary>
     public static void Built() => BuiltOn = Time.FrameCount;
 
@@ -57,7 +77,7 @@ public static class Scenes
     internal static void Reset()
     {
         s_doomed.Clear();
-        (s_next, CurrentName, IsUnloading) = (null, "", false);
+        (s_next, s_ahead, CurrentName, IsUnloading) = (null, null, "", false);
         (Root, Kept) = (Node.CreateRoot("scene"), Node.CreateRoot("kept"));
     }
 
@@ -76,11 +96,13 @@ public static class Scenes
     internal static void ChangeIfAsked()
     {
         if (s_next is not { } next) return;
-        s_next = null;
+        var ahead = s_ahead?.Scene == next ? s_ahead?.Tree : null;
+        (s_next, s_ahead) = (null, null);
         Empty(Root);
-        Assets.ForgetExpanded();
+        if (ahead is null) Assets.ForgetExpanded();
         (CurrentName, OpenedOn, ChangedOn, BuiltOn) = (next.Name, Time.FrameCount + 1, Time.FrameCount + 1, Time.FrameCount + 1);
-        Runtime.Guard(next, static scene => scene.Create());
+        if (ahead is not null) Runtime.Guard(ahead, static tree => tree.Enter(null, null));
+        else Runtime.Guard(next, static scene => scene.Create());
     }
 
     internal static void Empty(Node root)
