@@ -84,6 +84,8 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
         else
         {
             ObeySettings();
+            // Until the first picture is up, the time that the window took to open is let go rather than caught up.
+            if (!_shown) frames = 1;
             for (; frames > 0; frames--) _marks = Runtime.Frame(_controls.Read(), frames == 1 ? _picture : null);
             CollectBetweenScenes();
         }
@@ -119,6 +121,8 @@ internal sealed class GameWindow : Microsoft.Xna.Framework.Game
     {
         if (_collectedOn == _marks.BuiltOn) return;
         _collectedOn = _marks.BuiltOn;
+        // The first scene leaves its start to the collection of the next, rather than hold up the first picture.
+        if (!_shown) return;
         Heaps.Collect();
     }
 

@@ -6,9 +6,17 @@ namespace Tumbleshot.Desktop;
 
 internal static class Program
 {
+    private static readonly string s_content = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>
+    /// The built content, read from the start while the command line is parsed, the data folder claimed and the window opened.
+    /// </summary>
+    private static Task s_reading = Task.CompletedTask;
+
     private static int Main(string[] args)
     {
         Heaps.Configure();
+        s_reading = Task.Run(() => Assets.Open(s_content, typeof(Launcher).Assembly));
         var dataDir = new Option<string>("--data-dir")
         {
             Description = "Where saves, settings and logs are kept",
@@ -43,19 +51,23 @@ internal static class Program
         using var folder = DataFolder.Claim(dataFolder, out string refusal);
         if (folder is null) return Refuse(refusal);
 
-        var options = new RuntimeOptions(typeof(Launcher).Assembly, Path.Combine(AppContext.BaseDirectory, "content"), dataFolder);
+        var options = new RuntimeOptions(typeof(Launcher).Assembly, s_content, dataFolder);
         Task? launching = null;
         try
         {
             if (!GameWindow.HasDisplay)
             {
                 // Damage is told first, display or none.
-                Assets.Open(options.ContentFolder, options.Game);
+                s_reading.GetAwaiter().GetResult();
                 return Refuse("There is no display to open a window on.");
             }
 
             // The content loads while the window opens; the window waits for it before its first frame.
-            launching = Task.Run(() => Launcher.Launch(options, level));
+            launching = Task.Run(() =>
+            {
+                s_reading.GetAwaiter().GetResult();
+                Launcher.Launch(options, level, Scenes.BuildAhead);
+            });
             using var window = new GameWindow { Launching = launching };
             using var stopping = GameWindow.CloseOnSignals();
             window.Run();

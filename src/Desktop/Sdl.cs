@@ -6,7 +6,7 @@ namespace Tumbleshot.Desktop;
 /// <summary>The few things about the window that MonoGame does not pass on from the SDL that it ships.</summary>
 internal static class Sdl
 {
-    private const uint MinimisedFlag = 0x40;
+    private const uint MinimisedFlag = 0x40, VideoSystem = 0x20;
     private const uint ButtonDownEvent = 0x401, ButtonUpEvent = 0x402;
     private const byte LeftButton = 1;
 
@@ -23,10 +23,13 @@ internal static class Sdl
     {
         // Asked with nothing to go on, SDL's search for a display prints complaints of its own.
         bool named = (Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) is not null;
-        if ((OperatingSystem.IsLinux() && !named) || SDL_VideoInit(0) != 0) return false;
+        if ((OperatingSystem.IsLinux() && !named) || SDL_InitSubSystem(VideoSystem) != 0) return false;
         string? driver = Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver());
-        SDL_VideoQuit();
-        return driver is not ("offscreen" or "dummy");
+        if (driver is not ("offscreen" or "dummy")) return true;
+
+        // Where there is a display, the connection stays open for the window, which would otherwise open it again.
+        SDL_QuitSubSystem(VideoSystem);
+        return false;
     }
 
     public static bool IsMinimised(nint window) => (SDL_GetWindowFlags(window) & MinimisedFlag) != 0;
@@ -103,10 +106,10 @@ internal static class Sdl
     private static extern unsafe void SDL_AddEventWatch(delegate* unmanaged[Cdecl]<nint, ButtonEvent*, int> watch, nint context);
 
     [DllImport("SDL")]
-    private static extern int SDL_VideoInit(nint driver);
+    private static extern int SDL_InitSubSystem(uint systems);
 
     [DllImport("SDL")]
-    private static extern void SDL_VideoQuit();
+    private static extern void SDL_QuitSubSystem(uint systems);
 
     [DllImport("SDL")]
     private static extern nint SDL_GetCurrentVideoDriver();

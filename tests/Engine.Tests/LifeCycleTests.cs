@@ -129,6 +129,23 @@ public sealed class LifeCycleTests : EngineTest
     }
 
     [Fact]
+    public void ASceneBuiltAheadRunsNothingUntilTheFrameThatOpensIt()
+    {
+        Scenes.Open(new Template("ahead", Yaml.Parse("Probe: { notes: [create, start] }")));
+        Scenes.BuildAhead();
+        Assert.Equal("", Heard());
+        Step();
+        Assert.Equal(("ahead", "ahead create, ahead start"), (Scenes.CurrentName, Heard()));
+
+        // Another scene asked for after that building is built in its own frame, and the one built ahead never comes.
+        Scenes.Open(new Template("passed", Yaml.Parse("Probe: { notes: create }")));
+        Scenes.BuildAhead();
+        Scenes.Open(new Template("next", Yaml.Parse("Probe: { notes: create }")));
+        Step();
+        Assert.Equal(("next", "next create"), (Scenes.CurrentName, Heard()));
+    }
+
+    [Fact]
     public void ACopyRemapsReferencesInsideItAndKeepsThoseLeadingOut()
     {
         var root = Create("""

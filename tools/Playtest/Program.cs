@@ -2,6 +2,13 @@ using System.CommandLine;
 using Tumbleshot.Desktop;
 using Tumbleshot.Playtest;
 
+// The bare window, the yardstick of the first picture, starts as soon as a bare process would, without the commands' setting up.
+if (args is [Bench.BareCommand])
+{
+    BareWindow.Run();
+    return 0;
+}
+
 // As the game does as it starts, so that what the window holds here is what it holds there.
 Heaps.Configure();
 

@@ -6,6 +6,7 @@ public static class Scenes
     private static readonly List<(Node Node, double Due)> s_doomed = [];
     private static Template? s_next;
     private static long s_openedOn, s_changedOn, s_builtOn;
+    private static (Template Scene, Node Tree)? s_ahead;
 
     /// <summary>The parent of everything that goes when the scene changes.</summary>
     public static Node Root { get; private set; } = Node.CreateRoot("scene");
@@ -24,6 +25,25 @@ public static class Scenes
     public static void Open(string name) => Open(Assets.Scene(name));
 
     public static void Open(Template scene) => s_next = scene;
+
+    /// <summary>
+    /// Builds the tree of the scene asked for, outside any scene, so that the frame that opens it only brings it in: for a host
+    /// with time to spare before that frame, such as a window while it opens. Nothing may run in the game meanwhile.
+    /// </summary>
+    public static void BuildAhead()
+    {
+        if (s_next is not { } next) return;
+        Assets.ForgetExpanded();
+        try
+        {
+            s_ahead = (next, next.Build());
+        }
+        catch (Exception)
+        {
+            // The frame that opens the scene builds it again, and tells of what fails.
+            s_ahead = null;
+        }
+    }
 
     /// <summary>Tells that the scene has built what it loaded after it opened.</summary>
     public static void Built() => s_builtOn = Time.FrameCount;
@@ -45,7 +65,7 @@ public static class Scenes
     internal static void Reset()
     {
         s_doomed.Clear();
-        (s_next, CurrentName, IsUnloading) = (null, "", false);
+        (s_next, s_ahead, CurrentName, IsUnloading) = (null, null, "", false);
         (s_openedOn, s_changedOn, s_builtOn) = (0, 0, 0);
         (Root, Kept) = (Node.CreateRoot("scene"), Node.CreateRoot("kept"));
     }
@@ -65,12 +85,14 @@ public static class Scenes
     internal static void ChangeIfAsked()
     {
         if (s_next is not { } next) return;
-        s_next = null;
+        var ahead = s_ahead?.Scene == next ? s_ahead?.Tree : null;
+        (s_next, s_ahead) = (null, null);
         Empty(Root);
-        Assets.ForgetExpanded();
+        if (ahead is null) Assets.ForgetExpanded();
         CurrentName = next.Name;
         s_openedOn = s_changedOn = s_builtOn = Time.FrameCount + 1;
-        Runtime.Guard(next, static scene => scene.Create());
+        if (ahead is not null) Runtime.Guard(ahead, static tree => tree.Enter(null, null));
+        else Runtime.Guard(next, static scene => scene.Create());
     }
 
     internal static void Empty(Node root)

@@ -8,11 +8,21 @@ public static class Launcher
     /// <summary>The level that the catalogue's test mode plays, or none for ordinary play.</summary>
     public static int? TestLevel { get; private set; }
 
-    public static void Launch(RuntimeOptions options, int? testLevel = null)
+    /// <param name="ahead">What a host has time for before its first frame, such as <see cref="Scenes.BuildAhead"/>: it runs
+    /// beside the rest of the start, once the first scene is asked for.</param>
+    public static void Launch(RuntimeOptions options, int? testLevel = null, Action? ahead = null)
     {
         Runtime.Start(options);
-        Catalogue.Provider = new EncryptedBundleProvider(Settings.Shipped.PackageDigest(), Settings.Current.bundles);
         TestLevel = testLevel;
         Scenes.Open(FirstScene);
+        var building = ahead is null ? Task.CompletedTask : Task.Run(ahead);
+        try
+        {
+            Catalogue.Provider = new EncryptedBundleProvider(Settings.Shipped.PackageDigest(), Settings.Current.bundles);
+        }
+        finally
+        {
+            building.GetAwaiter().GetResult();
+        }
     }
 }

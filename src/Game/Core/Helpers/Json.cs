@@ -14,6 +14,8 @@ public static class Json
     /// <summary>For what came from a server or the player's folder, and may be anything: none when it is not such a record.</summary>
     public static T? TryRead<T>(string text) where T : class
     {
+        // A file that is not there reads as empty: that is told without the cost of a parse that fails.
+        if (string.IsNullOrWhiteSpace(text)) return null;
         try
         {
             return JsonSerializer.Deserialize<T>(text, s_lenient);

@@ -50,7 +50,8 @@ public sealed class ReminderCard : Card, ILocalNotifications
         long missed = late < 0 ? 0 : late / interval + 1;
         Schedule[id] = notification with { FireTime = notification.FireTime.AddTicks(missed * interval) };
 
-        (string path, byte[] json) = (SchedulePath, JsonSerializer.SerializeToUtf8Bytes(Schedule));
-        Runtime.Background(() => DataFile.Write(path, json));
+        // Written out off the main thread, as a copy: the first time it is turned into JSON costs most of a frame.
+        (string path, var schedule) = (SchedulePath, new Dictionary<int, Notification>(Schedule));
+        Runtime.Background(() => DataFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(schedule)));
     }
 }
