@@ -10,6 +10,7 @@ internal sealed class SaveFile(string path)
     private KeyValuePair<string, object>[]? _next;
     private Task? _writer;
     private bool _failing;
+    private int _finished;
 
     /// <summary>An unreadable file is still in place, and must not be written over.</summary>
     private bool _blocked;
@@ -63,6 +64,9 @@ internal sealed class SaveFile(string path)
             _writer ??= Task.Run(WriteUntilIdle);
         }
     }
+
+    /// <summary>How many writes have reached the disk whole.</summary>
+    public int Finished => Volatile.Read(ref _finished);
 
     public void Finish()
     {
@@ -120,6 +124,7 @@ internal sealed class SaveFile(string path)
             try
             {
                 Replace(snapshot);
+                Interlocked.Increment(ref _finished);
                 _failing = false;
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)

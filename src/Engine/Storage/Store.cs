@@ -24,6 +24,9 @@ public static class Store
     /// <summary>Has everything set so far written to disk, without holding up the frame.</summary>
     public static void Flush() => s_file?.Write([.. s_values]);
 
+    /// <summary>How many writes have reached the disk since the save was opened, by which a tool can tell what a kill may lose.</summary>
+    public static int WritesFinished => s_file?.Finished ?? 0;
+
     internal static void Open(string folder)
     {
         s_file?.Finish();
