@@ -113,7 +113,7 @@ internal sealed class SaveFile(string path)
     private static bool TrySetAside(string file)
     {
         if (PlainFile.SetAside(file) is not { } aside) return false;
-        Log.Warning($"It was set aside as {aside}.");
+        Log.Warning($"{file} was in the way, and was set aside as {aside}.");
         return true;
     }
 
