@@ -26,6 +26,7 @@ public sealed partial class QuadRenderer
 
     private readonly bool _software;
     private byte _mark;
+    private bool _drawn;
 
     /// <summary>
     /// Whether the back buffer still holds the last picture. A driver may hand over a buffer of a picture further back, or a

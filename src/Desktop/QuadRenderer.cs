@@ -65,7 +65,11 @@ public sealed partial class QuadRenderer : IDisposable
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, Display.Size.X, Display.Size.Y, 0, -1, 1);
         if (!covered) Clear(boxes, changes);
         for (int i = 0; i < list.Batches.Length; i++) Draw(list, list.Batches[i], window, boxes, changes);
-        if (_software) Mark();
+        // The rasteriser draws its first picture wholly by its slow way, and only later ones by its quick way for upright
+        // rectangles, a few steps of a channel apart; so the first leaves no mark, and the next is drawn whole rather than
+        // kept where it did not change.
+        if (_software && _drawn) Mark();
+        _drawn = true;
     }
 
     public void Dispose()
