@@ -13,6 +13,7 @@ public static class Launcher
     public static void Launch(RuntimeOptions options, int? testLevel = null, Action? ahead = null)
     {
         Runtime.Start(options);
+        Runtime.Background(EventFile.Prepare);
         TestLevel = testLevel;
         Scenes.Open(FirstScene);
         var building = ahead is null ? Task.CompletedTask : Task.Run(ahead);

@@ -15,13 +15,27 @@ public sealed class EventFile(string fileName) : IAnalyticsSink, IAttributionSin
 
     public void LogAdRevenue(AdRevenue revenue) => Append("ad_revenue", revenue);
 
+    /// <summary>
+    /// Builds what turning an event into JSON needs the first time, which costs most of a frame, so that the first click of
+    /// a session that is reported need not wait for it. For a thread other than the main one, before the first event.
+    /// </summary>
+    public static void Prepare()
+    {
+        EventParameter[] kinds = [new("text", ""), new("number", 1), new("fraction", 0.5), new("single", 0.5f), new("flag", true)];
+        _ = Line("", DateTimeOffset.UnixEpoch, kinds.ToDictionary(parameter => parameter.Name, parameter => parameter.Value));
+        _ = Line("", DateTimeOffset.UnixEpoch, new Dictionary<string, string>());
+        _ = Line("", DateTimeOffset.UnixEpoch, new AdRevenue("", "", 0, "", []));
+    }
+
+    private static string Line(string name, DateTimeOffset time, object? parameters) => Json.Write(new { time, name, parameters }) + "\n";
+
     private void Append(string name, object? parameters)
     {
         string path = Path.Combine(Runtime.DataFolder, fileName);
         try
         {
             if (new FileInfo(path) is { Exists: true, Length: >= Limit }) File.Move(path, path + ".old", overwrite: true);
-            string line = Json.Write(new { time = Time.Clock.GetUtcNow(), name, parameters }) + "\n";
+            string line = Line(name, Time.Clock.GetUtcNow(), parameters);
             try
             {
                 PlainFile.AppendText(path, line);
