@@ -38,6 +38,25 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void WhatIsTurnedAHairOffARightAngleComesOutExactlyUpright()
+    {
+        // Bones turned by half a turn leave a hair in the transform; working out corners by angles leaves one in the corners.
+        var list = List(new Matrix3x2(-1, 1e-6f, -1e-6f, -1, 300, 300));
+        list.Sprite(s_framed, Color.White);
+        list.Transform = Matrix3x2.Identity;
+        list.Quad(s_page, new(new(0, 0), Vector2.Zero, Color.White), new(new(100, 1e-4f), Vector2.UnitX, Color.White),
+            new(new(100, 50), Vector2.One, Color.White), new(new(-1e-4f, 50), Vector2.UnitY, Color.White));
+
+        Assert.Contains(list.Batches.ToArray(), batch => batch.Opaque);
+        for (int i = 0; i < list.Vertices.Count; i += 4)
+        {
+            var (a, b, c, d) = (list.Vertices[i].Position, list.Vertices[i + 1].Position, list.Vertices[i + 2].Position,
+                list.Vertices[i + 3].Position);
+            Assert.True((a.X == d.X && b.X == c.X && a.Y == b.Y && c.Y == d.Y) || (a.X == b.X && c.X == d.X && a.Y == d.Y && b.Y == c.Y));
+        }
+    }
+
+    [Fact]
     public void ASmallCoreOrAPartOutsideItStaysOneQuad()
     {
         var list = List(Matrix3x2.CreateScale(0.25f));

@@ -29,6 +29,7 @@ public sealed partial class DrawList
     private bool _drawn;
 
     private Bounds _reach;
+    private Matrix3x2 _transform;
 
     /// <summary>Four to a quad, in order around it.</summary>
     public ArraySegment<Vertex> Vertices => new(_vertices, 0, _count);
@@ -36,7 +37,8 @@ public sealed partial class DrawList
     public ReadOnlySpan<Batch> Batches => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_batches);
 
     /// <summary>From the space of the calls that follow to window pixels.</summary>
-    public Matrix3x2 Transform { get; set; }
+    /// <remarks>A hair off a whole number of right angles, as turning and scaling leave it, it is taken as lying on them.</remarks>
+    public Matrix3x2 Transform { get => _transform; set => _transform = Squared(value); }
 
     /// <summary>From the world, or the canvas, to window pixels.</summary>
     public Matrix3x2 View { get; internal set; }
@@ -208,12 +210,12 @@ public sealed partial class DrawList
         if (Tint.A <= 0 || (a.Color.A <= 0 && c.Color.A <= 0)) return;
         if (_count + 4 > _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
 
-        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         int next = _count;
         Put(a);
         Put(b);
         Put(c);
         Put(d);
+        var (min, max) = Squared(_vertices.AsSpan(_count, 4));
         if (!Clip.Overlaps(new Bounds(min, max))) return;
 
         (_drawn, _reach) = (true, new Bounds(min, max));
@@ -231,12 +233,8 @@ public sealed partial class DrawList
 
         _count = next;
 
-        void Put(in Corner corner)
-        {
-            var position = Vector2.Transform(corner.Position, Transform);
-            (min, max) = (Vector2.Min(min, position), Vector2.Max(max, position));
-            _vertices[next++] = new Vertex(position, (corner.Color * Tint).Pack(glow), corner.Uv);
-        }
+        void Put(in Corner corner) =>
+            _vertices[next++] = new Vertex(Vector2.Transform(corner.Position, Transform), (corner.Color * Tint).Pack(glow), corner.Uv);
     }
 
     /// <summary>The close-up of a sprite whose own texels would show at this height.</summary>
