@@ -26,7 +26,7 @@ public sealed partial class QuadRenderer : IDisposable
         new VertexElement(12, VertexElementFormat.Vector2, VertexElementUsage.TextureCoordinate, 0));
 
     private readonly GraphicsDevice _device;
-    private readonly BasicEffect _effect;
+    private readonly BasicEffect _effect, _flat;
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly Pages _pages;
     private readonly ChangedTiles _changed = new();
@@ -38,6 +38,7 @@ public sealed partial class QuadRenderer : IDisposable
     {
         (_device, _pages) = (device, new Pages(device));
         _effect = new(device) { TextureEnabled = true, VertexColorEnabled = true, FogStart = 0, FogEnd = 0 };
+        _flat = new(device) { VertexColorEnabled = true, FogStart = 0, FogEnd = 0 };
         _plain = new Texture2D(device, 1, 1);
         TexelStore.InWindowOrder(_plain);
         _plain.SetData([Microsoft.Xna.Framework.Color.White]);
@@ -62,7 +63,7 @@ public sealed partial class QuadRenderer : IDisposable
         var boxes = changes ? _changed.Boxes : _window;
         (_device.DepthStencilState, _device.RasterizerState) = (DepthStencilState.None, _clipped);
         _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, Display.Size.X, Display.Size.Y, 0, -1, 1);
+        _effect.Projection = _flat.Projection = Matrix.CreateOrthographicOffCenter(0, Display.Size.X, Display.Size.Y, 0, -1, 1);
         if (!covered) Clear(boxes, changes);
         for (int i = 0; i < list.Batches.Length; i++) Draw(list, list.Batches[i], window, boxes, changes);
         // The rasteriser draws its first picture wholly by its slow way, and only later ones by its quick way for upright
@@ -76,6 +77,7 @@ public sealed partial class QuadRenderer : IDisposable
     {
         _pages.Dispose();
         _effect.Dispose();
+        _flat.Dispose();
         _clipped.Dispose();
         _alphaOnly.Dispose();
         _plain.Dispose();
@@ -84,15 +86,17 @@ public sealed partial class QuadRenderer : IDisposable
     /// <summary>Draws one batch: of each quad, the parts within the boxes that the quads in front leave open.</summary>
     private void Draw(DrawList list, Batch batch, Bounds window, ReadOnlySpan<Bounds> boxes, bool changes)
     {
-        var (page, clip, solid, first, count, opaque) = batch;
+        var (page, clip, solid, first, count, opaque, flat) = batch;
         _device.BlendState = opaque ? BlendState.Opaque : BlendState.AlphaBlend;
         var scissor = Scissor(clip);
         _device.ScissorRectangle = scissor;
-        _effect.Texture = _pages.Texture(page);
+        // What reads no texels is drawn by a way that reads none, which a rasteriser on the processor fills much sooner.
+        var effect = flat ? _flat : _effect;
+        if (!flat) _effect.Texture = _pages.Texture(page);
         // Fog that starts at no distance replaces every colour and keeps the alpha.
-        _effect.FogEnabled = solid is not null;
-        if (solid is { } color) _effect.FogColor = new Vector3(color.R, color.G, color.B);
-        _effect.CurrentTechnique.Passes[0].Apply();
+        effect.FogEnabled = solid is not null;
+        if (solid is { } color) effect.FogColor = new Vector3(color.R, color.G, color.B);
+        effect.CurrentTechnique.Passes[0].Apply();
 
         // Within the scissor, cutting a quad leaves the same pixels with the same texels.
         var inside = new Bounds(Vector2.Max(window.Min, new Vector2(scissor.Left, scissor.Top)),

@@ -147,6 +147,42 @@ public sealed class ArtBakerTests : IDisposable
         Assert.True(boat.Page.Width * boat.Page.Height < 64 * 64, "a choice's page holds that choice alone");
     }
 
+    [Fact]
+    public void ASkyIsFoundToBlendBetweenAFewShadesThatStandForEveryRowOfIt()
+    {
+        // A sky as a backdrop has one, beside a column that changes across its width and one that lets what lies beneath show.
+        Draw("play/sheet.svg", """
+            <defs><linearGradient id="dusk" x2="0" y2="1">
+              <stop offset="0" stop-color="#4f4a94"/><stop offset=".4" stop-color="#6168ae"/><stop offset=".75" stop-color="#7196c4"/>
+            </linearGradient></defs>
+            <g id="sky" data-box="0 0 64 896" data-scale=".25"><rect width="64" height="896" fill="url(#dusk)"/></g>
+            <g id="split" data-box="0 0 64 896" data-scale=".25"><rect width="32" height="896" fill="url(#dusk)"/></g>
+            <g id="haze" data-box="0 0 64 896" data-scale=".25"><rect width="64" height="896" fill="url(#dusk)" opacity=".5"/></g>
+            """);
+        var atlas = Bake();
+        Assert.Null(atlas.Sprites["split"].Shades);
+        Assert.Null(atlas.Sprites["haze"].Shades);
+        var sky = atlas.Sprites["sky"];
+        var shades = Assert.IsAssignableFrom<IReadOnlyList<Shade>>(sky.Shades);
+        Assert.InRange(shades.Count, 4, 12);
+        Assert.Equal((0f, 1f), (shades[0].At, shades[^1].At));
+
+        // Each row's middle, as the rasteriser would shade it from the shades around it, is its texel within a step.
+        var texels = new Vector2(sky.Page.Width, sky.Page.Height);
+        var (top, bottom) = (sky.UvMin.Y * texels.Y, sky.UvMax.Y * texels.Y);
+        for (int row = (int)top; row < (int)bottom; row++)
+        {
+            float at = 1 - (row + .5f - top) / (bottom - top);
+            int next = shades.ToList().FindIndex(shade => shade.At >= at);
+            var (low, high) = (shades[Math.Max(0, next - 1)], shades[next]);
+            var shaded = high.At == low.At ? high.Color : Color.Lerp(low.Color, high.Color, (at - low.At) / (high.At - low.At));
+            byte[] texel = Texel(sky.Page, new Vector2((sky.UvMin.X + sky.UvMax.X) / 2, (row + .5f) / texels.Y));
+            Assert.InRange(MathF.Abs(shaded.R * 255 - texel[0]), 0, 1.5f);
+            Assert.InRange(MathF.Abs(shaded.G * 255 - texel[1]), 0, 1.5f);
+            Assert.InRange(MathF.Abs(shaded.B * 255 - texel[2]), 0, 1.5f);
+        }
+    }
+
     private Atlas Bake() => ArtBaker.Bake(folder, Output, new BuildCache(Output));
 
     private void Draw(string sheet, string sprites, string attributes = "")

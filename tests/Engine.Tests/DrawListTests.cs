@@ -57,6 +57,29 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void ASkyDrawnLargeAndUprightIsShadedQuadsThatReadNoTexels()
+    {
+        var (dark, light) = (new Color(0.2f, 0.2f, 0.5f), new Color(0.4f, 0.6f, 0.8f));
+        var sky = s_framed with { Core = null, Shades = [new(0, light), new(0.5f, light), new(1, dark)] };
+        var list = List(Matrix3x2.Identity);
+        list.Patch(sky, new Bounds(Vector2.Zero, new(1280, 720)), new Bounds(Vector2.Zero, Vector2.One), Color.White);
+
+        var batch = Assert.Single(list.Batches.ToArray());
+        Assert.Equal((true, true, 2), (batch.Flat, batch.Opaque, batch.QuadCount));
+        Assert.Equal(1280 * 720, Area(list), 0.5);
+        // Corners follow the quad from its bottom left; the second quad blends from the middle up to the dark top.
+        Assert.Equal(new Vector2(0, 360), list.Vertices[4].Position);
+        var corners = List(Matrix3x2.Identity);
+        corners.Quad(s_page, new(Vector2.Zero, Vector2.Zero, light), new(Vector2.UnitX, Vector2.Zero, light),
+            new(Vector2.One, Vector2.Zero, dark), new(Vector2.UnitY, Vector2.Zero, dark));
+        Assert.Equal((corners.Vertices[0].Color, corners.Vertices[2].Color), (list.Vertices[4].Color, list.Vertices[6].Color));
+
+        list = List(Matrix3x2.CreateRotation(0.3f));
+        list.Patch(sky, new Bounds(Vector2.Zero, new(1280, 720)), new Bounds(Vector2.Zero, Vector2.One), Color.White.Faded(0.5f));
+        Assert.DoesNotContain(list.Batches.ToArray(), drawn => drawn.Flat);
+    }
+
+    [Fact]
     public void ASmallCoreOrAPartOutsideItStaysOneQuad()
     {
         var list = List(Matrix3x2.CreateScale(0.25f));

@@ -83,14 +83,14 @@ public sealed record Sprite(string Name, AtlasPage Page, Vector2 UvMin, Vector2 
     public Bounds? Core
     {
         get => _inside?.Core;
-        init => _inside = Inside.Of(value, Hole, Parts);
+        init => _inside = Inside.Of(value, Hole, Parts, Shades);
     }
 
     /// <summary>The part, in fractions from its bottom left, where the picture is clear through and through, if it is large.</summary>
     public Bounds? Hole
     {
         get => _inside?.Hole;
-        init => _inside = Inside.Of(Core, value, Parts);
+        init => _inside = Inside.Of(Core, value, Parts, Shades);
     }
 
     /// <summary>
@@ -100,18 +100,31 @@ public sealed record Sprite(string Name, AtlasPage Page, Vector2 UvMin, Vector2 
     public IReadOnlyList<SpritePart>? Parts
     {
         get => _inside?.Parts;
-        init => _inside = Inside.Of(Core, Hole, value);
+        init => _inside = Inside.Of(Core, Hole, value, Shades);
+    }
+
+    /// <summary>
+    /// Where the picture is opaque, the same across its width and blends from each of these colours to the next up its height,
+    /// as a sky does, so that it can be drawn in plain shaded quads that read no texels; lowest first.
+    /// </summary>
+    public IReadOnlyList<Shade>? Shades
+    {
+        get => _inside?.Shades;
+        init => _inside = Inside.Of(Core, Hole, Parts, value);
     }
 
     /// <summary>The texture coordinates of a point given in fractions of the picture from its bottom left.</summary>
     public Vector2 UvAt(Vector2 fraction) => UvMin + (UvMax - UvMin) * new Vector2(fraction.X, 1 - fraction.Y);
 
-    private sealed record Inside(Bounds? Core, Bounds? Hole, IReadOnlyList<SpritePart>? Parts)
+    private sealed record Inside(Bounds? Core, Bounds? Hole, IReadOnlyList<SpritePart>? Parts, IReadOnlyList<Shade>? Shades)
     {
-        public static Inside? Of(Bounds? core, Bounds? hole, IReadOnlyList<SpritePart>? parts) =>
-            core is null && hole is null && parts is null ? null : new Inside(core, hole, parts);
+        public static Inside? Of(Bounds? core, Bounds? hole, IReadOnlyList<SpritePart>? parts, IReadOnlyList<Shade>? shades) =>
+            core is null && hole is null && parts is null && shades is null ? null : new Inside(core, hole, parts, shades);
     }
 }
+
+/// <summary>A colour at a height of a picture, in a fraction of it from its bottom.</summary>
+public readonly record struct Shade(float At, Color Color);
 
 /// <summary>A part of a picture, in fractions from its bottom left, that is opaque through and through or may be blended.</summary>
 public readonly record struct SpritePart(Bounds Part, bool Opaque);
@@ -167,7 +180,17 @@ public sealed class Atlas
             pages.TryAdd(page.Name, page);
             var border = new Vector4(Pair(), reader.ReadSingle(), reader.ReadSingle());
             var sprite = new Sprite(reader.ReadString(), pages[page.Name], Pair(), Pair(), Pair(), Pair(), border);
-            return sprite with { Core = Part(), Hole = Part(), Parts = Parts(), Closeup = ReadSprite() };
+            return sprite with { Core = Part(), Hole = Part(), Parts = Parts(), Shades = Shades(), Closeup = ReadSprite() };
+        }
+
+        Shade[]? Shades()
+        {
+            int count = reader.ReadInt32();
+            if (count < 0) return null;
+            var shades = new Shade[count];
+            for (int i = 0; i < count; i++)
+                shades[i] = new Shade(reader.ReadSingle(), new Color(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle()));
+            return shades;
         }
 
         SpritePart[]? Parts()
@@ -227,6 +250,9 @@ public sealed class Atlas
                 Numbers(box.Min.X, box.Min.Y, box.Max.X, box.Max.Y);
                 writer.Write(opaque);
             }
+
+            writer.Write(sprite.Shades?.Count ?? -1);
+            foreach (var (at, color) in sprite.Shades ?? []) Numbers(at, color.R, color.G, color.B);
 
             WriteSprite(sprite.Closeup);
         }

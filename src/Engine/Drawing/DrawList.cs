@@ -8,7 +8,8 @@ public readonly record struct Vertex(Vector2 Position, uint Color, Vector2 Uv);
 /// <param name="Opaque">
 /// Every texel that its quads show is fully opaque, so it may be drawn over what lies beneath without blending.
 /// </param>
-public record struct Batch(AtlasPage Page, Bounds Clip, Color? Solid, int FirstQuad, int QuadCount, bool Opaque = false);
+/// <param name="Flat">Its quads read no texels: the colours of their corners, shaded between them, are all that they show.</param>
+public record struct Batch(AtlasPage Page, Bounds Clip, Color? Solid, int FirstQuad, int QuadCount, bool Opaque = false, bool Flat = false);
 
 /// <summary>A corner of a quad in the space of whatever is drawing.</summary>
 public readonly record struct Corner(Vector2 Position, Vector2 Uv, Color Color);
@@ -108,6 +109,12 @@ public sealed partial class DrawList
     {
         if (box.Size.X <= 0 || box.Size.Y <= 0) return;
         sprite = Sharpest(sprite, box.Size.Y / part.Size.Y);
+        if (sprite.Shades is { } shades && CutsOpaque && !glow && (color * Tint).A >= 1 && Upright(box))
+        {
+            Shaded(sprite, shades, box, part, color);
+            return;
+        }
+
         if (!CutsOpaque)
         {
             Piece(sprite, box, part, color, glow);
@@ -204,7 +211,9 @@ public sealed partial class DrawList
     }
 
     /// <param name="opaque">Whether every texel that it shows, and its colour, is fully opaque.</param>
-    public void Quad(AtlasPage page, in Corner a, in Corner b, in Corner c, in Corner d, bool glow = false, bool opaque = false)
+    /// <param name="flat">Whether it reads no texels, and shows only its corners' colours.</param>
+    public void Quad(
+        AtlasPage page, in Corner a, in Corner b, in Corner c, in Corner d, bool glow = false, bool opaque = false, bool flat = false)
     {
         _drawn = false;
         if (Tint.A <= 0 || (a.Color.A <= 0 && c.Color.A <= 0)) return;
@@ -222,13 +231,13 @@ public sealed partial class DrawList
         // A quad with no area, such as a bar drawn shut, shows nothing.
         Shut &= min.X >= max.X || min.Y >= max.Y;
         if (_batches.Count > 0 && _batches[^1] is var last && ReferenceEquals(last.Page, page) && last.Clip == Clip && last.Solid == Solid
-            && last.Opaque == opaque)
+            && last.Opaque == opaque && last.Flat == flat)
         {
             _batches[^1] = last with { QuadCount = last.QuadCount + 1 };
         }
         else
         {
-            _batches.Add(new Batch(page, Clip, Solid, _count / 4, 1, opaque));
+            _batches.Add(new Batch(page, Clip, Solid, _count / 4, 1, opaque, flat));
         }
 
         _count = next;

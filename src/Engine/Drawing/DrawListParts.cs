@@ -30,6 +30,26 @@ public sealed partial class DrawList
         static bool Near(float one, float other) => MathF.Abs(one - other) <= HairPixels;
     }
 
+    /// <summary>Draws the part of a picture that blends from shade to shade up its height as flat quads, one to each blend.</summary>
+    private void Shaded(Sprite sprite, IReadOnlyList<Shade> shades, Bounds box, Bounds part, Color color)
+    {
+        for (int i = 0; i + 1 < shades.Count; i++)
+        {
+            var (low, high) = (shades[i], shades[i + 1]);
+            float from = MathF.Max(low.At, part.Min.Y), to = MathF.Min(high.At, part.Max.Y);
+            if (from >= to) continue;
+            float bottom = Height(from), top = Height(to);
+            var (under, over) = (color * Between(from), color * Between(to));
+            var (uv, left, right) = (Vector2.Zero, box.Min.X, box.Max.X);
+            Quad(sprite.Page, new Corner(new(left, bottom), uv, under), new Corner(new(right, bottom), uv, under),
+                new Corner(new(right, top), uv, over), new Corner(new(left, top), uv, over), opaque: true, flat: true);
+
+            Color Between(float at) => Color.Lerp(low.Color, high.Color, (at - low.At) / (high.At - low.At));
+        }
+
+        float Height(float fraction) => box.Min.Y + (fraction - part.Min.Y) / part.Size.Y * box.Size.Y;
+    }
+
     /// <summary>Whether a box is drawn upright and large enough on screen to be worth drawing a part at a time.</summary>
     private bool Upright(Bounds box) =>
         Transform.M12 == 0 && Transform.M21 == 0 && box.Size.X * box.Size.Y * MathF.Abs(Transform.GetDeterminant()) >= LeastOpaquePixels;

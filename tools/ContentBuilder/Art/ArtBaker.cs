@@ -6,7 +6,7 @@ namespace Tumbleshot.ContentBuilder;
 internal static class ArtBaker
 {
     /// <summary>Raise this when the same sheets should bake differently.</summary>
-    private const int Version = 8;
+    private const int Version = 9;
 
     /// <summary>The group that is always loaded, and so holds the lettering and the plain sprite.</summary>
     private const string InterfaceGroup = "ui";

@@ -57,6 +57,7 @@ internal static class PagePacker
             Core = Part(core),
             Hole = Part(hole),
             Parts = parts,
+            Shades = PictureShades.Of(picture),
         };
 
         Bounds? Part(SkiaSharp.SKRect? texels) => texels is { } box
