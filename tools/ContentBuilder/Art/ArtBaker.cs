@@ -6,13 +6,16 @@ namespace Tumbleshot.ContentBuilder;
 internal static class ArtBaker
 {
     /// <summary>Raise this when the same sheets should bake differently.</summary>
-    private const int Version = 8;
+    private const int Version = 9;
 
     /// <summary>The group that is always loaded, and so holds the lettering and the plain sprite.</summary>
     private const string InterfaceGroup = "ui";
 
-    /// <summary>Few, so that showing one skin large does not load all the others.</summary>
-    private const int CloseupsToAPage = 8;
+    /// <summary>
+    /// One, so that a picture shown large loads only its own close-up: the hero shown large draws a part or two from each of
+    /// several sheets, and eight to a page held most of every skin's close-ups with his.
+    /// </summary>
+    private const int CloseupsToAPage = 1;
 
     private const string PlainSprite = "white";
 
