@@ -29,12 +29,19 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
     private SceneMarks _marks;
 
     /// <summary>
+    /// The page of the cover at the front of a shut picture as its scene leaves; nothing behind the cover shows, so that
+    /// every other page can go before the next scene is built.
+    /// </summary>
+    private AtlasPage? _cover;
+
+    /// <summary>
     /// Before a picture is drawn: drops what the scene no longer draws, and starts reading every page that the picture needs
     /// and lacks, so that they are unpacked side by side rather than one after another as the picture reaches them.
     /// </summary>
     public void Prepare(DrawList list, SceneMarks marks)
     {
         _marks = marks;
+        _cover = marks.Leaving && list.Shut && list.Batches.Length > 0 ? list.Batches[^1].Page : null;
         if (_scene != marks.OpenedOn)
         {
             // What the scene before came back to, this one may never draw.
@@ -46,16 +53,20 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
         DropUnused(list);
         foreach (var batch in list.Batches)
         {
-            var page = batch.Page;
+            var page = _cover ?? batch.Page;
             if (!_held.ContainsKey(page) && !_coming.ContainsKey(page)) _coming[page] = new(PageBands.Start(page, Assets.Folder, _arrived));
         }
 
         TakeBands();
     }
 
-    /// <summary>The texture of a page, waiting for it to be read if it is not in yet.</summary>
+    /// <summary>
+    /// The texture of a page, waiting for it to be read if it is not in yet; behind the cover of a scene that leaves, the
+    /// cover's, as what is drawn there does not show.
+    /// </summary>
     public Texture2D Texture(AtlasPage page)
     {
+        page = _cover ?? page;
         if (!_held.TryGetValue(page, out var held))
         {
             // A page asked for again after the scene let it go is one that the scene keeps coming back to: it stays.
@@ -119,13 +130,15 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
         bool loads = false;
         foreach (var batch in list.Batches)
         {
-            if (_held.TryGetValue(batch.Page, out var held)) held.LastDrawn = now;
+            if (_held.TryGetValue(_cover ?? batch.Page, out var held)) held.LastDrawn = now;
             else loads = true;
         }
 
         // A scene that has just opened keeps nothing of the one before that it does not draw, before its own pages come in.
         long changed = _marks.ChangedOn;
         if (loads || changed == _marks.OpenedOn || now - changed >= FramesKept) stale = Math.Max(stale, changed);
+        // A scene that leaves behind a shut screen keeps nothing but its cover's page while the next one is built.
+        if (_cover is not null) stale = now;
         bool any = false;
         foreach (var held in _held.Values) any |= Stale(held);
         if (!any) return;
@@ -141,7 +154,7 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
 
         Heaps.Trim();
 
-        bool Stale(Page held) => held.LastDrawn < stale && !held.Kept;
+        bool Stale(Page held) => held.LastDrawn < stale && (!held.Kept || _cover is not null);
     }
 
     /// <summary>Red and blue trade places in each texel, either way round; green and alpha stay.</summary>
