@@ -87,8 +87,8 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
             if (coming.Texture is { } texture) TexelStore.Delete(texture);
         }
 
+        // The signal is left undisposed: a page that is being unpacked as it goes still tells it of its bands.
         _coming.Clear();
-        _arrived.Dispose();
     }
 
     /// <summary>Waits for a page that the picture draws until every band of it is with the driver, taking the others' meanwhile.</summary>
