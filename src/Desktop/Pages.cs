@@ -6,7 +6,8 @@ namespace Tumbleshot.Desktop;
 
 /// <summary>
 /// The atlas pages held as textures. A page is read and unpacked on another thread as soon as a picture asks for it, all
-/// that one picture asks for at once, and handed to the driver whole; it goes again once the scene no longer draws it.
+/// that one picture asks for at once, and handed to the driver a band of rows at a time as the bands come; it goes again
+/// once the scene no longer draws it.
 /// </summary>
 internal sealed class Pages(GraphicsDevice device) : IDisposable
 {
@@ -16,7 +17,10 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
     private const int FramesIdle = 300;
 
     private readonly Dictionary<AtlasPage, Page> _held = [];
-    private readonly Dictionary<AtlasPage, Task<Unpacked>> _coming = [];
+    private readonly Dictionary<AtlasPage, Coming> _coming = [];
+
+    /// <summary>Told each time a band of a page that is coming is ready.</summary>
+    private readonly SemaphoreSlim _arrived = new(0);
 
     /// <summary>Those that the scene in play drew, then dropped for going undrawn for long, and may want again.</summary>
     private readonly HashSet<AtlasPage> _dropped = [];
@@ -25,12 +29,19 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
     private SceneMarks _marks;
 
     /// <summary>
+    /// The page of the cover at the front of a shut picture as its scene leaves; nothing behind the cover shows, so that
+    /// every other page can go before the next scene is built.
+    /// </summary>
+    private AtlasPage? _cover;
+
+    /// <summary>
     /// Before a picture is drawn: drops what the scene no longer draws, and starts reading every page that the picture needs
     /// and lacks, so that they are unpacked side by side rather than one after another as the picture reaches them.
     /// </summary>
     public void Prepare(DrawList list, SceneMarks marks)
     {
         _marks = marks;
+        _cover = marks.Leaving && list.Shut && list.Batches.Length > 0 ? list.Batches[^1].Page : null;
         if (_scene != marks.OpenedOn)
         {
             // What the scene before came back to, this one may never draw.
@@ -42,14 +53,20 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
         DropUnused(list);
         foreach (var batch in list.Batches)
         {
-            var page = batch.Page;
-            if (!_held.ContainsKey(page) && !_coming.ContainsKey(page)) _coming[page] = Unpacked.Start(page, Assets.Folder);
+            var page = _cover ?? batch.Page;
+            if (!_held.ContainsKey(page) && !_coming.ContainsKey(page)) _coming[page] = new(PageBands.Start(page, Assets.Folder, _arrived));
         }
+
+        TakeBands();
     }
 
-    /// <summary>The texture of a page, waiting for it to be read if it is not in yet.</summary>
+    /// <summary>
+    /// The texture of a page, waiting for it to be read if it is not in yet; behind the cover of a scene that leaves, the
+    /// cover's, as what is drawn there does not show.
+    /// </summary>
     public Texture2D Texture(AtlasPage page)
     {
+        page = _cover ?? page;
         if (!_held.TryGetValue(page, out var held))
         {
             // A page asked for again after the scene let it go is one that the scene keeps coming back to: it stays.
@@ -66,22 +83,40 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
         _held.Clear();
         foreach (var coming in _coming.Values)
         {
-            coming.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            coming.Bands.Abandon();
+            if (coming.Texture is { } texture) TexelStore.Delete(texture);
         }
+
+        // The signal is left undisposed: a page that is being unpacked as it goes still tells it of its bands.
+        _coming.Clear();
     }
 
+    /// <summary>Waits for a page that the picture draws until every band of it is with the driver, taking the others' meanwhile.</summary>
     private Texture2D Load(AtlasPage page)
     {
-        if (!_coming.Remove(page, out var coming)) coming = Unpacked.Start(page, Assets.Folder);
-        using var pixels = coming.GetAwaiter().GetResult();
-        var texture = new Texture2D(device, 1, 1);
-        if (TexelStore.Fill(texture, page.Width, page.Height, pixels.Texels)) return texture;
+        if (!_coming.TryGetValue(page, out var coming)) _coming[page] = coming = new(PageBands.Start(page, Assets.Folder, _arrived));
+        while (true)
+        {
+            TakeBands();
+            if (coming.Bands.Whole) break;
+            _arrived.Wait();
+        }
 
-        // Where the driver cannot be asked directly, MonoGame is given the page in its own order.
-        texture.Dispose();
-        texture = new Texture2D(device, page.Width, page.Height);
-        texture.SetData(pixels.InReadingOrder());
-        return texture;
+        _coming.Remove(page);
+        return coming.Texture!;
+    }
+
+    /// <summary>Hands the driver every band that has come, of every page that is coming.</summary>
+    private void TakeBands()
+    {
+        foreach (var coming in _coming.Values)
+        {
+            while (coming.Bands.TryTake(out var band))
+            {
+                coming.Fill(device, band);
+                coming.Bands.Return(band);
+            }
+        }
     }
 
     /// <summary>
@@ -95,13 +130,15 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
         bool loads = false;
         foreach (var batch in list.Batches)
         {
-            if (_held.TryGetValue(batch.Page, out var held)) held.LastDrawn = now;
+            if (_held.TryGetValue(_cover ?? batch.Page, out var held)) held.LastDrawn = now;
             else loads = true;
         }
 
         // A scene that has just opened keeps nothing of the one before that it does not draw, before its own pages come in.
         long changed = _marks.ChangedOn;
         if (loads || changed == _marks.OpenedOn || now - changed >= FramesKept) stale = Math.Max(stale, changed);
+        // A scene that leaves behind a shut screen keeps nothing but its cover's page while the next one is built.
+        if (_cover is not null) stale = now;
         bool any = false;
         foreach (var held in _held.Values) any |= Stale(held);
         if (!any) return;
@@ -117,7 +154,7 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
 
         Heaps.Trim();
 
-        bool Stale(Page held) => held.LastDrawn < stale && !held.Kept;
+        bool Stale(Page held) => held.LastDrawn < stale && (!held.Kept || _cover is not null);
     }
 
     /// <summary>Red and blue trade places in each texel, either way round; green and alpha stay.</summary>
@@ -146,50 +183,39 @@ internal sealed class Pages(GraphicsDevice device) : IDisposable
         public long LastDrawn { get; set; }
     }
 
-    /// <summary>A page's texels, unpacked outside the collector's heap and turned into the window's blue-green-red order.</summary>
-    private sealed unsafe class Unpacked : IDisposable
+    /// <summary>A page on its way in: its bands, and the texture that they go to once the first has come.</summary>
+    private sealed class Coming(PageBands bands)
     {
-        private readonly int _count;
-        private uint* _texels;
+        public PageBands Bands { get; } = bands;
+        public Texture2D? Texture { get; private set; }
 
-        private Unpacked(int count)
+        /// <summary>Gives the driver a band, making the texture first, at the page's full size, if it is the first.</summary>
+        public void Fill(GraphicsDevice device, PageBands.Band band)
         {
-            _count = count;
-            _texels = (uint*)NativeMemory.Alloc((nuint)count, sizeof(uint));
-        }
-
-        public ReadOnlySpan<uint> Texels => new(_texels, _count);
-
-        public static Task<Unpacked> Start(AtlasPage page, string folder) => Task.Run(() =>
-        {
-            var unpacked = new Unpacked(page.Width * page.Height);
-            try
+            var page = Bands.Page;
+            if (Texture is null)
             {
-                using var stream = page.OpenPixels(folder);
-                var texels = new Span<uint>(unpacked._texels, unpacked._count);
-                stream.ReadExactly(MemoryMarshal.AsBytes(texels));
-                Pages.SwapRedAndBlue(texels);
-                return unpacked;
+                Texture = new Texture2D(device, 1, 1);
+                _direct = TexelStore.Make(Texture, page.Width, page.Height);
+                if (!_direct)
+                {
+                    // Where the driver cannot be asked directly, MonoGame is given the page in its own order.
+                    Texture.Dispose();
+                    Texture = new Texture2D(device, page.Width, page.Height);
+                }
             }
-            catch
+
+            if (_direct)
             {
-                unpacked.Dispose();
-                throw;
+                TexelStore.Fill(Texture, band.Top, band.Width, band.Rows, band.Texels);
+                return;
             }
-        });
 
-        /// <summary>The texels in the order they were stored in, red first, for MonoGame.</summary>
-        public byte[] InReadingOrder()
-        {
-            var texels = Texels.ToArray();
-            Pages.SwapRedAndBlue(texels);
-            return MemoryMarshal.AsBytes(texels.AsSpan()).ToArray();
+            uint[] texels = band.Texels.ToArray();
+            SwapRedAndBlue(texels);
+            Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, band.Top, band.Width, band.Rows), texels, 0, texels.Length);
         }
 
-        public void Dispose()
-        {
-            NativeMemory.Free(_texels);
-            _texels = null;
-        }
+        private bool _direct;
     }
 }

@@ -23,31 +23,51 @@ internal static unsafe class TexelStore
         (delegate* unmanaged<int, int*, void>)Sdl.GlFunction("glDeleteTextures");
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void> s_image =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void>)Sdl.GlFunction("glTexImage2D");
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void> s_part =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void>)Sdl.GlFunction("glTexSubImage2D");
 
     public static void InWindowOrder(Texture2D texture)
     {
         if (s_name?.GetValue(texture) is not int name || s_bind == null || s_get == null || s_image == null) return;
-        int bound;
-        s_get(BoundTexture2D, &bound);
-        s_bind(Texture2D, name);
+        int bound = Bind(name);
         // An unsized format lets the driver choose the order that the texels come in.
         s_image(Texture2D, 0, Rgba, texture.Width, texture.Height, 0, Bgra, UnsignedByte, 0);
         s_bind(Texture2D, bound);
     }
 
     /// <summary>
-    /// Gives a texture new storage of the given size, filled with texels already in blue-green-red-alpha order, which the
-    /// driver then only copies. Tells whether it could.
+    /// Gives a texture new, empty storage of the given size, in blue-green-red-alpha order, to be filled a band of rows at a
+    /// time by <see cref="Fill"/>. Tells whether it could.
     /// </summary>
-    public static bool Fill(Texture2D texture, int width, int height, ReadOnlySpan<uint> texels)
+    public static bool Make(Texture2D texture, int width, int height)
     {
-        if (s_name?.GetValue(texture) is not int name || s_bind == null || s_get == null || s_image == null) return false;
+        if (s_name?.GetValue(texture) is not int name || s_bind == null || s_get == null || s_image == null || s_part == null)
+        {
+            return false;
+        }
+
+        int bound = Bind(name);
+        s_image(Texture2D, 0, Rgba, width, height, 0, Bgra, UnsignedByte, 0);
+        s_bind(Texture2D, bound);
+        return true;
+    }
+
+    /// <summary>Writes whole rows, from <paramref name="top"/> down, into the storage that <see cref="Make"/> gave.</summary>
+    public static void Fill(Texture2D texture, int top, int width, int rows, ReadOnlySpan<uint> texels)
+    {
+        if (s_name?.GetValue(texture) is not int name) return;
+        int bound = Bind(name);
+        fixed (uint* start = texels) s_part(Texture2D, 0, 0, top, width, rows, Bgra, UnsignedByte, (nint)start);
+        s_bind(Texture2D, bound);
+    }
+
+    /// <summary>Binds a texture, and tells which was bound before, to be bound again after.</summary>
+    private static int Bind(int name)
+    {
         int bound;
         s_get(BoundTexture2D, &bound);
         s_bind(Texture2D, name);
-        fixed (uint* start = texels) s_image(Texture2D, 0, Rgba, width, height, 0, Bgra, UnsignedByte, (nint)start);
-        s_bind(Texture2D, bound);
-        return true;
+        return bound;
     }
 
     /// <summary>

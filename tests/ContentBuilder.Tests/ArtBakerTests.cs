@@ -183,6 +183,25 @@ public sealed class ArtBakerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ATwinnedSpriteIsBakedAgainTexelForTexelOnAPageOfTwinsAlone()
+    {
+        Draw("play/actors.svg", """
+            <g id="hero" data-twin=""><rect width="8" height="8" fill="#00f"/></g>
+            <g id="crate"><rect width="9" height="4" fill="url(#red)"/></g>
+            """);
+
+        var sprites = Bake().Sprites;
+
+        var (hero, twin) = (sprites["hero"], sprites["hero"].Twin!);
+        Assert.Null(sprites["crate"].Twin);
+        Assert.NotSame(hero.Page, twin.Page);
+        Assert.Equal((hero.Min, hero.Size), (twin.Min, twin.Size));
+        Assert.Equal(Texel(hero.Page, (hero.UvMin + hero.UvMax) / 2), Texel(twin.Page, (twin.UvMin + twin.UvMax) / 2));
+        Assert.Equal([0, 0, 255, 255], Texel(twin.Page, (twin.UvMin + twin.UvMax) / 2));
+        Assert.True(twin.Page.Width * twin.Page.Height < hero.Page.Width * hero.Page.Height, "the twins' page holds the twins alone");
+    }
+
     private Atlas Bake() => ArtBaker.Bake(folder, Output, new BuildCache(Output));
 
     private void Draw(string sheet, string sprites, string attributes = "")

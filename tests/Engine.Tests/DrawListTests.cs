@@ -168,6 +168,30 @@ public sealed class DrawListTests
         Assert.Equal(128 * 256, Area(list), 0.5);
     }
 
+    public static TheoryData<string, bool, float, bool, string> Copies => new()
+    {
+        // What, whether it has a close-up, the scale drawn at, whether no level is in play, and the page drawn from.
+        { "small, in a level", true, 1, false, "page" },
+        { "large, in a level", true, 1.5f, false, "closeup" },
+        { "small, where no level is in play", true, 1, true, "twin" },
+        { "large, where no level is in play", true, 1.5f, true, "closeup" },
+        { "with no close-up, where no level is in play", false, 1.5f, true, "twin" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void APictureDrawnLargeComesFromItsCloseupAndWhereNoLevelIsInPlayElseFromItsTwin(
+        string what, bool closeup, float scale, bool twins, string drawnFrom)
+    {
+        Sprite Copy(string page, int height) => new("framed", new AtlasPage(page, 256, height), Vector2.Zero, Vector2.One, Vector2.Zero,
+            new(256), Vector4.Zero);
+        var list = List(Matrix3x2.CreateScale(scale));
+        list.Twins = twins;
+        list.Sprite(s_framed with { Core = null, Closeup = closeup ? Copy("closeup", 640) : null, Twin = Copy("twin", 256) }, Color.White);
+
+        Assert.True(list.Batches[0].Page.Name == drawnFrom, what);
+    }
+
     private static DrawList List(Matrix3x2 transform) =>
         new() { CutsOpaque = true, Tint = Color.White, Clip = new Bounds(new(-1e4f), new(1e4f)), Transform = transform };
 

@@ -129,6 +129,22 @@ public sealed class LifeCycleTests : EngineTest
     }
 
     [Fact]
+    public void TheFrameInWhichAnotherSceneIsAskedForSaysThatItsSceneIsLeaving()
+    {
+        Scenes.Open(new Template("first", Yaml.Parse("{}")));
+        Step();
+        var asker = Create("Probe:");
+        asker.KeepAcrossScenes();
+        asker.Get<Probe>().Stepped = () => Scenes.Open(new Template("second", Yaml.Parse("{}")));
+        Step();
+        Assert.Equal(("first", true), (Marks.Scene, Marks.Leaving));
+
+        asker.Get<Probe>().Stepped = null;
+        Step();
+        Assert.Equal(("second", false), (Marks.Scene, Marks.Leaving));
+    }
+
+    [Fact]
     public void ASceneBuiltAheadRunsNothingUntilTheFrameThatOpensIt()
     {
         Scenes.Open(new Template("ahead", Yaml.Parse("Probe: { notes: [create, start] }")));

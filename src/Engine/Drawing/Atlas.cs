@@ -76,6 +76,12 @@ public sealed record Sprite(string Name, AtlasPage Page, Vector2 UvMin, Vector2 
     /// <summary>The same picture baked finer, on a page that is loaded only when something is drawn large enough to need it.</summary>
     public Sprite? Closeup { get; init; }
 
+    /// <summary>
+    /// The same picture, texel for texel, on a small page of the interface's own: drawn where no level is in play, so that
+    /// a few pictures of the level's, such as the hero's, do not hold the level's whole page there.
+    /// </summary>
+    public Sprite? Twin { get; init; }
+
     /// <summary>Held apart, since most pictures, and all letters, have neither.</summary>
     private Inside? _inside;
 
@@ -180,7 +186,10 @@ public sealed class Atlas
             pages.TryAdd(page.Name, page);
             var border = new Vector4(Pair(), reader.ReadSingle(), reader.ReadSingle());
             var sprite = new Sprite(reader.ReadString(), pages[page.Name], Pair(), Pair(), Pair(), Pair(), border);
-            return sprite with { Core = Part(), Hole = Part(), Parts = Parts(), Shades = Shades(), Closeup = ReadSprite() };
+            return sprite with
+            {
+                Core = Part(), Hole = Part(), Parts = Parts(), Shades = Shades(), Closeup = ReadSprite(), Twin = ReadSprite(),
+            };
         }
 
         Shade[]? Shades()
@@ -255,6 +264,7 @@ public sealed class Atlas
             foreach (var (at, color) in sprite.Shades ?? []) Numbers(at, color.R, color.G, color.B);
 
             WriteSprite(sprite.Closeup);
+            WriteSprite(sprite.Twin);
         }
     }
 }

@@ -53,6 +53,9 @@ public sealed partial class DrawList
     public Color Tint { get; set; }
     public Color? Solid { get; set; }
 
+    /// <summary>Whether a picture that has a twin is drawn from it, unless it is drawn large enough for its close-up.</summary>
+    public bool Twins { get; set; }
+
     /// <summary>
     /// Whether the front of the picture is plain colour over the whole window, as a shut iris is: nothing on screen moves, so a
     /// frame may then take its time unseen.
@@ -246,17 +249,18 @@ public sealed partial class DrawList
             _vertices[next++] = new Vertex(Vector2.Transform(corner.Position, Transform), (corner.Color * Tint).Pack(glow), corner.Uv);
     }
 
-    /// <summary>The close-up of a sprite whose own texels would show at this height.</summary>
+    /// <summary>The close-up of a sprite whose own texels would show at this height; else its twin, if <see cref="Twins"/>.</summary>
     private Sprite Sharpest(Sprite sprite, float height)
     {
-        if (sprite.Closeup is null) return sprite;
+        var own = Twins ? sprite.Twin ?? sprite : sprite;
+        if (sprite.Closeup is null) return own;
         float pixels = height * MathF.Sqrt(MathF.Abs(Transform.GetDeterminant()));
-        return pixels > MostPixelsToATexel * (sprite.UvMax.Y - sprite.UvMin.Y) * sprite.Page.Height ? sprite.Closeup : sprite;
+        return pixels > MostPixelsToATexel * (sprite.UvMax.Y - sprite.UvMin.Y) * sprite.Page.Height ? sprite.Closeup : own;
     }
 
     internal void Clear()
     {
         _batches.Clear();
-        (_count, Tint, Solid, Clip, Shut) = (0, Color.White, null, new Bounds(Vector2.Zero, Display.Size), false);
+        (_count, Tint, Solid, Clip, Shut, Twins) = (0, Color.White, null, new Bounds(Vector2.Zero, Display.Size), false, false);
     }
 }

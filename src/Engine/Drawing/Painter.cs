@@ -24,6 +24,9 @@ internal static class Painter
         list.Clear();
         PaintWorld(list);
         list.View = Canvas.ToPixels;
+        // Where no camera looks at a level, as in the menu, no level's page is otherwise held: a picture that the interface
+        // shares with the levels, such as the hero, comes from its twin on the interface's own page.
+        list.Twins = Camera.Main is null;
         foreach (var canvas in Canvas.All) PaintTree(canvas.Node, list);
     }
 

@@ -16,4 +16,8 @@ namespace Tumbleshot.Engine;
 /// level. What the building left behind is garbage from the end of that frame on, so that is the time to collect it, while
 /// the screen is still covered.
 /// </param>
-public readonly record struct SceneMarks(long Frame, string Scene, long OpenedOn, long ChangedOn, long BuiltOn);
+/// <param name="Leaving">
+/// Whether another scene has been asked for, to open at the start of the next frame, so that the scene in play draws no more
+/// pictures after this one.
+/// </param>
+public readonly record struct SceneMarks(long Frame, string Scene, long OpenedOn, long ChangedOn, long BuiltOn, bool Leaving = false);

@@ -14,7 +14,7 @@ public static class Scenes
     public static string CurrentName { get; private set; } = "";
 
     /// <summary>The marks of the scene in play as this frame ends, which <see cref="Runtime.Frame"/> hands to the window.</summary>
-    internal static SceneMarks Marks => new(Time.FrameCount, CurrentName, s_openedOn, s_changedOn, s_builtOn);
+    internal static SceneMarks Marks => new(Time.FrameCount, CurrentName, s_openedOn, s_changedOn, s_builtOn, s_next is not null);
 
     /// <summary>True while a scene is being taken down, so that a destroyed thing can tell this from its own death.</summary>
     public static bool IsUnloading { get; private set; }

@@ -6,13 +6,16 @@ namespace Tumbleshot.ContentBuilder;
 internal static class ArtBaker
 {
     /// <summary>Raise this when the same sheets should bake differently.</summary>
-    private const int Version = 9;
+    private const int Version = 11;
 
     /// <summary>The group that is always loaded, and so holds the lettering and the plain sprite.</summary>
     private const string InterfaceGroup = "ui";
 
-    /// <summary>Few, so that showing one skin large does not load all the others.</summary>
-    private const int CloseupsToAPage = 8;
+    /// <summary>
+    /// One, so that a picture shown large loads only its own close-up: the hero shown large draws a part or two from each of
+    /// several sheets, and eight to a page held most of every skin's close-ups with his.
+    /// </summary>
+    private const int CloseupsToAPage = 1;
 
     private const string PlainSprite = "white";
 
@@ -43,8 +46,8 @@ internal static class ArtBaker
         }
 
         var letters = atlas.Typefaces.SelectMany(face => face.Glyphs.Values).SelectMany(glyph => new[] { glyph.Fill, glyph.Outline });
-        var twins = atlas.Sprites.Values.Select(sprite => sprite.Closeup);
-        pagesInUse.UnionWith(letters.Concat(twins).OfType<Sprite>().Concat(atlas.Sprites.Values).Select(sprite => sprite.Page.Name));
+        var copies = atlas.Sprites.Values.SelectMany(sprite => new[] { sprite.Closeup, sprite.Twin });
+        pagesInUse.UnionWith(letters.Concat(copies).OfType<Sprite>().Concat(atlas.Sprites.Values).Select(sprite => sprite.Page.Name));
         foreach (string file in Directory.GetFiles(pages, "*.page"))
         {
             if (!pagesInUse.Contains(Path.GetFileNameWithoutExtension(file))) File.Delete(file);
@@ -95,6 +98,12 @@ internal static class ArtBaker
         }
 
         var sprites = PagePacker.Pack(group, pictures, output);
+        // The menu draws a few of the levels' pictures: twins of them, together, spare it the levels' whole page.
+        var twinned = sheets.Where(sheet => !sheet.Apart).SelectMany(sheet => sheet.Sprites.Where(sheet.Twinned))
+            .Select(SvgSheet.NameOf).ToHashSet();
+        var twins = twinned.Count == 0
+            ? new Dictionary<string, Sprite>()
+            : PagePacker.Pack($"{group}-twin", [.. pictures.Where(picture => twinned.Contains(picture.Name))], output);
         // A choice is loaded only while it is the one shown, and the others stay on disk.
         foreach (var picture in Rasterise(sheets.Where(sheet => sheet.Apart)))
         {
@@ -105,7 +114,11 @@ internal static class ArtBaker
         atlas.Typefaces.AddRange(letterings.Select(lettering => lettering.Claim(sprites)));
         var closeups = Rasterise(sheets, closeups: true).Chunk(CloseupsToAPage)
             .SelectMany((few, page) => PagePacker.Pack($"{group}-closeup-{page}", [.. few], output)).ToDictionary();
-        foreach (var (name, sprite) in sprites) atlas.Sprites.Add(name, sprite with { Closeup = closeups.GetValueOrDefault(name) });
+        foreach (var (name, sprite) in sprites)
+        {
+            atlas.Sprites.Add(name, sprite with { Closeup = closeups.GetValueOrDefault(name), Twin = twins.GetValueOrDefault(name) });
+        }
+
         return atlas;
     }
 }

@@ -52,6 +52,9 @@ internal sealed partial class SvgSheet
     /// <summary>Whether each sprite goes on a page of its own, for sheets of choices of which only one shows at a time.</summary>
     public bool Apart => root.Attribute("data-apart") is not null;
 
+    /// <summary>Whether a sprite is baked twice: on its group's page, and again on a page of twins that the menu draws.</summary>
+    public bool Twinned(XElement sprite) => sprite.Attribute("data-twin") is not null || root.Attribute("data-twin") is not null;
+
     public IEnumerable<string> Files => lender is null ? [Path] : [Path, lender.Path];
 
     public IEnumerable<XElement> Sprites => root.Elements(Svg + "g").Where(group => group.Attribute("id") is not null);
