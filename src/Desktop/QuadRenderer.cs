@@ -110,7 +110,7 @@ public sealed partial class QuadRenderer : IDisposable
             var reach = Quads.Reach(quad);
             if (Quads.Upright(quad))
             {
-                made = Cut(quad, reach, Within(inside, _open[q]), boxes, made);
+                made = Cut(quad, reach, inside, Open(q), boxes, made);
                 continue;
             }
 
@@ -133,15 +133,23 @@ public sealed partial class QuadRenderer : IDisposable
         Triangles(made);
     }
 
-    /// <summary>Adds an upright quad's parts within each box, and what is left open of it; tells how many corners there are now.</summary>
-    private int Cut(ReadOnlySpan<Vertex> quad, Bounds reach, Bounds open, ReadOnlySpan<Bounds> boxes, int made)
+    /// <summary>
+    /// Adds an upright quad's parts within each box and each part of it left open within the scissor; tells how many corners
+    /// there are now.
+    /// </summary>
+    private int Cut(ReadOnlySpan<Vertex> quad, Bounds reach, Bounds inside, ReadOnlySpan<Bounds> open, ReadOnlySpan<Bounds> boxes, int made)
     {
         // What opaque quads in front cover wholly need not be drawn.
-        foreach (var box in boxes)
+        foreach (var part in open)
         {
-            if (!box.Overlaps(reach) || !box.Overlaps(open)) continue;
-            Room(made);
-            made += Quads.Cut(quad, Within(open, box), _triangles.AsSpan(made, 6)) ?? 0;
+            var left = Within(inside, part);
+            if (!left.Overlaps(reach)) continue;
+            foreach (var box in boxes)
+            {
+                if (!box.Overlaps(reach) || !box.Overlaps(left)) continue;
+                Room(made);
+                made += Quads.Cut(quad, Within(left, box), _triangles.AsSpan(made, 6)) ?? 0;
+            }
         }
 
         return made;
