@@ -188,7 +188,12 @@ public sealed class Atlas
             var sprite = new Sprite(reader.ReadString(), pages[page.Name], Pair(), Pair(), Pair(), Pair(), border);
             return sprite with
             {
-                Core = Part(), Hole = Part(), Parts = Parts(), Shades = Shades(), Closeup = ReadSprite(), Twin = ReadSprite(),
+                Core = Part(),
+                Hole = Part(),
+                Parts = Parts(),
+                Shades = Shades(),
+                Closeup = ReadSprite(),
+                Twin = ReadSprite(),
             };
         }
 
