@@ -19,17 +19,36 @@ internal static class Sdl
         return NativeLibrary.Load(file, assembly, path);
     });
 
+    /// <summary>
+    /// Whether there is a display to show a window on. Where there is, the video system stays up for the window, and a
+    /// rasteriser on the processor is told, before the window reaches GL, how many threads suit the displays.
+    /// </summary>
     public static bool HasDisplay()
     {
         // Asked with nothing to go on, SDL's search for a display prints complaints of its own.
         bool named = (Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) is not null;
         if ((OperatingSystem.IsLinux() && !named) || SDL_InitSubSystem(VideoSystem) != 0) return false;
         string? driver = Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver());
-        if (driver is not ("offscreen" or "dummy")) return true;
+        if (driver is not ("offscreen" or "dummy"))
+        {
+            Rasteriser.Share(LargestDisplayPixels());
+            return true;
+        }
 
         // Where there is a display, the connection stays open for the window, which would otherwise open it again.
         SDL_QuitSubSystem(VideoSystem);
         return false;
+    }
+
+    private static int LargestDisplayPixels()
+    {
+        long largest = 0;
+        for (int display = 0; display < SDL_GetNumVideoDisplays(); display++)
+        {
+            if (SDL_GetDesktopDisplayMode(display, out var mode) == 0) largest = Math.Max(largest, (long)mode.Width * mode.Height);
+        }
+
+        return (int)Math.Min(largest, int.MaxValue);
     }
 
     public static bool IsMinimised(nint window) => (SDL_GetWindowFlags(window) & MinimisedFlag) != 0;
@@ -122,6 +141,12 @@ internal static class Sdl
 
     [DllImport("SDL")]
     private static extern int SDL_GetCurrentDisplayMode(int display, out DisplayMode mode);
+
+    [DllImport("SDL")]
+    private static extern int SDL_GetNumVideoDisplays();
+
+    [DllImport("SDL")]
+    private static extern int SDL_GetDesktopDisplayMode(int display, out DisplayMode mode);
 
     [DllImport("SDL")]
     private static extern int SDL_GetDisplayUsableBounds(int display, out Box box);
