@@ -5,18 +5,21 @@ namespace Tumbleshot.Desktop;
 
 /// <summary>
 /// Tells a rasteriser on the processor how many threads to draw with, before the window's GL is first reached. Left to
-/// itself it takes one for every core; but a frame of the game is small work cut into many pieces, and every thread
-/// more costs the processor more in handing them out than it gives back: on fifteen cores the busiest level took 1.9
-/// cores with fifteen threads and 1.0 with two, at the same sixty frames a second. So it gets as many as the largest
-/// display could need, at least two and at most one a core. What someone set for it themselves stands.
+/// itself it takes one for every core; but every thread more that draws a frame at once costs the processor more than the
+/// last, and past a few they no longer make the busiest frames, such as the menu's when a popup opens, come much sooner.
+/// So it gets a thread for so many pixels of the largest display, at least two and at most one a core. What someone set
+/// for it themselves stands.
 /// </summary>
 internal static partial class Rasteriser
 {
     /// <summary>The name under which the software rasteriser of Linux's GL reads its count of threads.</summary>
     public const string ThreadsSetting = "LP_NUM_THREADS";
 
-    /// <summary>Pixels of a window that one thread of the rasteriser fills in the busiest level with time to spare.</summary>
-    public const int PixelsPerThread = 1 << 19;
+    /// <summary>
+    /// Pixels of the display to a thread of the rasteriser. Measured on fifteen cores at 1280x720, six threads drew the menu's
+    /// busiest frames nearly as soon as fifteen did, and the busiest levels for a quarter less processor.
+    /// </summary>
+    public const int PixelsPerThread = 160_000;
 
     /// <summary>Call with the size of the largest display once the video system is up and before any window opens.</summary>
     public static void Share(int largestDisplayPixels)

@@ -18,12 +18,13 @@ public sealed class WindowSizeTests
 public sealed class RasteriserThreadsTests
 {
     [Theory]
-    [InlineData(1280 * 720, 15, 2)] // a small display: two, not one a core
-    [InlineData(1920 * 1080, 15, 4)]
+    [InlineData(1280 * 720, 15, 6)] // a small display: not one a core
+    [InlineData(1920 * 1080, 15, 13)]
     [InlineData(3840 * 2160, 15, 15)] // a large one: no more than there are cores
-    [InlineData(1920 * 1080, 2, 2)]
+    [InlineData(1920 * 1080, 4, 4)]
     [InlineData(1920 * 1080, 1, 1)] // one core: never more threads than cores
     [InlineData(0, 8, 2)] // no display size told
+    [InlineData(320 * 200, 8, 2)]
     public void TheRasteriserGetsThreadsForTheLargestDisplayWithinTheCores(int pixels, int cores, int threads) =>
         Assert.Equal(threads, Rasteriser.Threads(pixels, cores));
 }
